@@ -1,0 +1,6 @@
+namespace EyeStudio.ArtGen;
+
+public static class Program
+{
+    public static int Main() => 0;
+}
