@@ -1,0 +1,9 @@
+namespace EyeStudio.Engine;
+
+[Flags]
+public enum HideFlags
+{
+    None = 0,
+    HideInHierarchy = 1,
+    DontSave = 2,
+}

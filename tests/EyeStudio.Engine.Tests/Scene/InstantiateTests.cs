@@ -1,0 +1,72 @@
+using System.Numerics;
+using EyeStudio.Engine;
+
+namespace EyeStudio.Engine.Tests.Scene;
+
+public class InstantiateTests : WorldTest
+{
+    private sealed class Holder : Behaviour
+    {
+        public GameObject? Inside;
+        public Transform? Outside;
+        public List<int> Numbers = new() { 1, 2 };
+        public List<GameObject> Parts = new();
+        public readonly Dictionary<string, Component> ByName = new();
+        public int AwakeCount;
+        protected internal override void Awake() => AwakeCount++;
+    }
+
+    [Fact]
+    public void Template_gets_no_lifecycle_and_the_copy_wakes_with_references_pointed_inside()
+    {
+        var outside = new GameObject("outside").transform;
+        var template = PrefabScope.Build(() =>
+        {
+            var root = new GameObject("Tool");
+            var tip = new GameObject("Tip");
+            tip.transform.SetParent(root.transform, false);
+            tip.transform.localPosition = new Vector3(0, 0.1f, 0);
+            var h = root.AddComponent<Holder>();
+            h.Inside = tip;
+            h.Outside = outside;
+            h.Parts.Add(tip);
+            h.ByName["tip"] = tip.transform;
+            return root;
+        });
+        Assert.True(template.IsAsset);
+        Assert.Equal(0, template.GetComponent<Holder>()!.AwakeCount);
+        Assert.DoesNotContain(template, World.Roots);
+
+        var copy = GameObject.Instantiate(template, new Vector3(1, 2, 3), Quaternion.Identity);
+        var ch = copy.GetComponent<Holder>()!;
+        Assert.Equal(1, ch.AwakeCount);
+        Assert.Contains(copy, World.Roots);
+        var tipCopy = copy.transform.Find("Tip")!.gameObject;
+        Assert.Same(tipCopy, ch.Inside);
+        Assert.Same(tipCopy, ch.Parts[0]);
+        Assert.Same(tipCopy.transform, ch.ByName["tip"]);
+        Assert.Same(outside, ch.Outside);
+        Assert.NotSame(template.GetComponent<Holder>()!.Numbers, ch.Numbers);
+        Assert.Equal(new Vector3(1, 2.1f, 3), tipCopy.transform.position);
+    }
+
+    [Fact]
+    public void Copy_under_a_parent_keeps_local_values_unless_world_placement_is_asked()
+    {
+        var parent = new GameObject("slot");
+        parent.transform.position = new Vector3(5, 0, 0);
+        var src = new GameObject("piece");
+        src.transform.position = new Vector3(1, 0, 0);
+
+        var local = GameObject.Instantiate(src, parent.transform);
+        Assert.Equal(new Vector3(6, 0, 0), local.transform.position);
+        var world = GameObject.Instantiate(src, parent.transform, worldPositionStays: true);
+        Assert.Equal(new Vector3(1, 0, 0), world.transform.position, new Vec3Comparer());
+    }
+}
+
+internal sealed class Vec3Comparer(float eps = 1e-4f) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= eps;
+    public int GetHashCode(Vector3 v) => 0;
+}
