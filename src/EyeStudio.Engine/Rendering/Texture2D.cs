@@ -38,6 +38,14 @@ public sealed class Texture2D : Texture
         _pixels = new Color32[width * height];
     }
 
+    /// <summary>A texture that takes over decoded texels; all of them wait for the first upload.</summary>
+    private Texture2D(int width, int height, Color32[] pixels) : base(width, height)
+    {
+        format = TextureFormat.RGBA32;
+        _pixels = pixels;
+        _pending = Bounds;
+    }
+
     public TextureFormat format { get; private set; }
 
     /// <summary>Whether the CPU pixels may be read and written.</summary>
@@ -204,7 +212,6 @@ public sealed class Texture2D : Texture
     /// </summary>
     public void Apply(bool updateMipmaps, bool makeNoLongerReadable)
     {
-        _ = updateMipmaps;
         Apply();
         if (makeNoLongerReadable) isReadable = false;
     }
@@ -281,9 +288,7 @@ public sealed class Texture2D : Texture
             return null;
         }
 
-        var texture = new Texture2D(w, h) { name = Path.GetFileNameWithoutExtension(path) };
-        pixels.CopyTo(texture._pixels, 0);
-        texture.Touch(texture.Bounds);
+        var texture = new Texture2D(w, h, pixels) { name = Path.GetFileNameWithoutExtension(path) };
         texture.Apply();
         return texture;
     }
