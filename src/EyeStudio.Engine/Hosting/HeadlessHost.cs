@@ -20,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
         OwnsUserRoot = userRoot == null;
         Application.UserRoot = UserRoot;
         Screen.SetSize(screenWidth, screenHeight);
+        Prefs.Open(Path.Combine(UserRoot, Prefs.FileName));
         World = new World();
         Input = new InputSimulator();
         World.Input.Source = Input;
@@ -78,6 +79,7 @@ public sealed class HeadlessHost : IDisposable
     {
         World.SendApplicationQuit();
         World.Dispose();
+        Prefs.Close();
         if (OwnsUserRoot)
         {
             try { Directory.Delete(UserRoot, true); }

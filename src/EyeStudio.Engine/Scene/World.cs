@@ -18,7 +18,7 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(Clock);
         Input = new InputState();
-        MainThread = new MainThreadQueue();
+        Worker.MainQueue.Clear();
         _passes = new List<IFramePass>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < _passes.Length; i++) _passes[i] = new List<IFramePass>(4);
         _current = this;
@@ -32,7 +32,8 @@ public sealed class World : IDisposable
     public Clock Clock { get; }
     public Lifecycle Lifecycle { get; }
     public InputState Input { get; }
-    public MainThreadQueue MainThread { get; }
+    /// <summary>Work handed back from worker threads, run once per frame in order.</summary>
+    public MainThreadQueue MainThread => Worker.MainQueue;
     internal RoutineScheduler Routines { get; }
 
     /// <summary>Number of routines still running.</summary>

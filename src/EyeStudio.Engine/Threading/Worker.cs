@@ -1,0 +1,33 @@
+namespace EyeStudio.Engine;
+
+/// <summary>
+/// The worker runner: <see cref="RunAsync"/> runs work on the .NET thread pool, and
+/// <see cref="QueueOnMainThread"/> hands results back to the main thread, where the frame
+/// loop drains <see cref="MainQueue"/> once a frame. Work that throws is logged, never lost
+/// silently.
+/// </summary>
+public static class Worker
+{
+    /// <summary>The queue the frame loop drains once a frame on the main thread.</summary>
+    public static MainThreadQueue MainQueue { get; } = new();
+
+    /// <summary>Runs <paramref name="action"/> on a thread-pool thread soon; an exception it throws is logged.</summary>
+    public static void RunAsync(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ThreadPool.QueueUserWorkItem(static work =>
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception ex)
+            {
+                PlatformLog.Exception(ex);
+            }
+        }, action, preferLocal: false);
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the main thread during a later frame, after the actions queued before it.</summary>
+    public static void QueueOnMainThread(Action action) => MainQueue.Enqueue(action);
+}
