@@ -12,7 +12,6 @@ public static class GameIo
     public const string GameName = "Paint";
 
     private static GameObject? _manager;
-    private static GameManager? _gameManager;
     private static PanelManager? _panelManager;
     private static DialogManager? _dialogManager;
 
@@ -22,18 +21,8 @@ public static class GameIo
         get
         {
             if (_manager.Exists()) return _manager;
-            _manager = GameObject.FindObjectOfType<GameManager>()?.gameObject;
+            _manager = null; // the manager component joins with the manager resource
             return _manager;
-        }
-    }
-
-    public static GameManager? GameManager
-    {
-        get
-        {
-            if (_gameManager.Exists()) return _gameManager;
-            _gameManager = Manager?.GetComponent<GameManager>();
-            return _gameManager;
         }
     }
 
