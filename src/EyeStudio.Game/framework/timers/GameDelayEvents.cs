@@ -61,7 +61,7 @@ public sealed class GameDelayEvents : Behaviour
         {
             if (++examined > pendingAtStart + MaxAddedPerPass)
             {
-                PlatformLog.Error($"GameDelayEvents on '{name}': actions keep adding delays that are due at once; the rest wait for the next pass.");
+                XDebug.LogError($"GameDelayEvents on '{name}': actions keep adding delays that are due at once; the rest wait for the next pass.");
                 return;
             }
             var e = list[i];

@@ -1,3 +1,4 @@
+using EyeStudio.Engine;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Framework.Utilities;
@@ -5,14 +6,10 @@ namespace EyeStudio.Game.Tests.Framework.Utilities;
 public sealed class MachineIdSourceTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("eyestudio-id-").FullName;
-    private string? _stored;
-    private int _writes;
 
-    public MachineIdSourceTests()
-    {
-        MachineIdSource.ReadStoredId = () => _stored;
-        MachineIdSource.WriteStoredId = id => { _stored = id; _writes++; };
-    }
+    public MachineIdSourceTests() => Prefs.Open(Path.Combine(_dir, "prefs.json"));
+
+    private static string? Stored => Prefs.HasKey(MachineIdSource.StoredIdKey) ? Prefs.GetString(MachineIdSource.StoredIdKey, "") : null;
 
     private string File_(string name, string? content)
     {
@@ -29,7 +26,7 @@ public sealed class MachineIdSourceTests : IDisposable
     {
         var files = new[] { File_("a", first), File_("b", second) };
         Assert.Equal(expected, MachineIdSource.DeviceId(files));
-        Assert.Equal(0, _writes);
+        Assert.Null(Stored);
     }
 
     [Fact]
@@ -37,16 +34,16 @@ public sealed class MachineIdSourceTests : IDisposable
     {
         var none = new[] { File_("missing", null) };
         var made = MachineIdSource.DeviceId(none);
-        Assert.Equal(1, _writes);
-        Assert.Equal(made, _stored);
+        Assert.Equal(made, Stored);
         Assert.Equal(made, MachineIdSource.DeviceId(none));
-        Assert.Equal(1, _writes);
+
+        Prefs.Open(Path.Combine(_dir, "prefs.json")); // a new run reads the same kept id
+        Assert.Equal(made, MachineIdSource.DeviceId(none));
     }
 
     public void Dispose()
     {
-        MachineIdSource.ReadStoredId = null;
-        MachineIdSource.WriteStoredId = null;
+        Prefs.Close();
         Directory.Delete(_dir, true);
     }
 }
