@@ -55,6 +55,9 @@ public static class Util
     /// <inheritdoc cref="UtilgExtend.RemoveNotNumber"/>
     public static string RemoveNotNumber(string key) => UtilgExtend.RemoveNotNumber(key);
 
+    /// <inheritdoc cref="TextureScaler.ScaleTexure"/>
+    public static Texture2D ScaleTexure(Texture2D source, int targetW, int targetH) => TextureScaler.ScaleTexure(source, targetW, targetH);
+
     /// <summary>A message box of the development tools; the game itself shows nothing.</summary>
     public static void EditorDisplayDialog(string message, string title = "", Action? yes = null, Action? no = null) { }
 }
