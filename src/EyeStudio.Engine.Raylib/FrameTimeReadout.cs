@@ -1,5 +1,5 @@
-using System.Buffers.Text;
 using System.Diagnostics;
+using System.Globalization;
 
 namespace EyeStudio.Engine.Raylib;
 
@@ -64,20 +64,25 @@ internal sealed class FrameTimeReadout
         _textWidth = -1;
     }
 
-    /// <summary>Writes "16.7 ms  60 fps" (or dashes before the first measurement) as UTF-8; returns its length.</summary>
+    /// <summary>
+    /// Writes "16.7 ms  60 fps" as UTF-8 and returns its length; a value not yet measured (or
+    /// beyond any sensible range) shows as dashes. The destination needs room for 32 bytes.
+    /// </summary>
     internal static int Format(Span<byte> utf8, double milliseconds, double fps)
     {
         int n = 0;
-        if (double.IsFinite(milliseconds) && Utf8Formatter.TryFormat(Math.Round(milliseconds, 1), utf8, out int w, new System.Buffers.StandardFormat('F', 1)))
+        if (Shows(milliseconds) && milliseconds.TryFormat(utf8, out int w, "F1", CultureInfo.InvariantCulture))
             n += w;
         else n += Write(utf8, "--");
         n += Write(utf8[n..], " ms  ");
-        if (double.IsFinite(fps) && Utf8Formatter.TryFormat((long)Math.Round(fps), utf8[n..], out w))
+        if (Shows(fps) && fps.TryFormat(utf8[n..], out w, "F0", CultureInfo.InvariantCulture))
             n += w;
         else n += Write(utf8[n..], "--");
         n += Write(utf8[n..], " fps");
         return n;
     }
+
+    private static bool Shows(double value) => value is >= 0 and < 1e6;
 
     private static int Write(Span<byte> utf8, string ascii)
     {

@@ -47,20 +47,20 @@ internal sealed class PointerLatch
         // the button's real state wins.
         if (_count == 0 && _held != _liveDown) Push(_liveDown, _livePosition);
 
+        // The frame shows where the pointer is now, unless it lifted this frame (then where it
+        // lifted: a tap lands where it happened) or more edges wait (then where this one happened).
         Vector2 position = _livePosition;
-        if (TakeMeaningful(out var first))
+        if (TakeMeaningful(out var edge))
         {
-            position = first.Position;
-            if (first.Down)
+            if (edge.Down)
             {
                 frame.PointerPressed = true;
                 _held = true;
                 if (_count > 0 && !Peek().Down)
                 {
-                    var release = Take();
+                    edge = Take();
                     frame.PointerReleased = true;
                     _held = false;
-                    position = release.Position;
                 }
             }
             else
@@ -68,10 +68,11 @@ internal sealed class PointerLatch
                 frame.PointerReleased = true;
                 _held = false;
             }
+            if (frame.PointerReleased || _count > 0) position = edge.Position;
         }
 
         frame.PointerHeld = _held;
-        frame.PointerPosition = _count > 0 ? position : _livePosition;
+        frame.PointerPosition = position;
     }
 
     /// <summary>The next edge that changes the state (a press while held, or a release while up, is skipped).</summary>
