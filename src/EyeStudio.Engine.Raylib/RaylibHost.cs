@@ -63,21 +63,24 @@ public sealed class RaylibHost : IDisposable
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened (Raylib's warnings above say why; it needs OpenGL 3.3).");
 
-        SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to Raylib.
-        SetTargetFPS(0);              // Frames are paced by the host (see above).
-        SetWindowMinSize(Math.Max(1, options.Width / 2), Math.Max(1, options.Height / 2));
-        FitToMonitor(options.Width, options.Height);
+        try
+        {
+            SetExitKey(KeyboardKey.Null); // Escape belongs to the game, not to Raylib.
+            SetTargetFPS(0);              // Frames are paced by the host (see above).
+            SetWindowMinSize(Math.Max(1, options.Width / 2), Math.Max(1, options.Height / 2));
+            FitToMonitor(options.Width, options.Height);
 
-        World = new World();
-        World.Input.Source = _input;
-        World.AddPass(new RenderPass(renderer));
-        Screen.SetSize(GetRenderWidth(), GetRenderHeight());
-
-        _signals =
-        [
-            PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
-            PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
-        ];
+            World = new World();
+            World.Input.Source = _input;
+            World.AddPass(new RenderPass(renderer));
+            Screen.SetSize(GetRenderWidth(), GetRenderHeight());
+        }
+        catch
+        {
+            CloseWindow();
+            throw;
+        }
+        _signals = RegisterSignals();
     }
 
     /// <summary>The world running in the window.</summary>
@@ -209,6 +212,17 @@ public sealed class RaylibHost : IDisposable
         SetWindowSize(w, h);
         var origin = GetMonitorPosition(monitor);
         SetWindowPosition((int)origin.X + (monitorWidth - w) / 2, (int)origin.Y + (monitorHeight - h) / 2);
+    }
+
+    private PosixSignalRegistration[] RegisterSignals()
+    {
+        var registered = new List<PosixSignalRegistration>(2);
+        foreach (var signal in (ReadOnlySpan<PosixSignal>)[PosixSignal.SIGINT, PosixSignal.SIGTERM])
+        {
+            try { registered.Add(PosixSignalRegistration.Create(signal, OnSignal)); }
+            catch (PlatformNotSupportedException) { }
+        }
+        return registered.ToArray();
     }
 
     private void OnSignal(PosixSignalContext context)
