@@ -1,6 +1,7 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.Raylib;
 using EyeStudio.Game;
+using NomiBasic;
 
 namespace EyeStudio.App;
 
@@ -32,6 +33,9 @@ public static class Program
             return 1;
         }
 
+        // The game's log file goes to the user's data folder ("OutLog" beside "Data").
+        DebugTrace.Instance.SetLogOptions(true, LogStackFrames);
+        DebugTrace.Instance.StartTrace();
         using (host)
         {
             try
@@ -49,8 +53,15 @@ public static class Program
                 PlatformLog.Exception(e);
                 return 1;
             }
+            finally
+            {
+                DebugTrace.Instance.CloseTrace();
+            }
         }
     }
+
+    /// <summary>The log lists the outermost stack frames of each entry; 0 means all of them.</summary>
+    private const int LogStackFrames = 0;
 
     /// <summary>The smoke test's run: a fixed number of frames, then the screenshot of the last one.</summary>
     private static int RunFrames(RaylibHost host, int frames, string? screenshotPath)
