@@ -129,7 +129,7 @@ public sealed class AssetLoader : IDisposable
         foreach (var location in found)
         {
             if (type != null && !location.CanBe(type)) continue;
-            var result = LoadLocated(location, type, allowPrefabs: true);
+            var result = LoadLocated(location, type, allowPrefabs: true, keysMustMatch: type != null);
             if (result.Asset != null) assets.Add(new NamedAsset<object>(location.Name, result.Asset));
             else if (!(result.WrongType && type != null)) Failed(AssetPath.ProjectPrefix + location.Key, result.Error!);
         }
@@ -248,14 +248,15 @@ public sealed class AssetLoader : IDisposable
     }
 
     /// <summary>The cached asset, or the asset built or read now and cached; then checked against the asked type.</summary>
-    internal AssetReadResult LoadLocated(in AssetLocation location, Type? asked, bool allowPrefabs)
+    /// <param name="keysMustMatch">A data asset without "$type" only counts as the asked class if all its keys are fields of it.</param>
+    internal AssetReadResult LoadLocated(in AssetLocation location, Type? asked, bool allowPrefabs, bool keysMustMatch = false)
     {
         if (asked == typeof(object)) asked = null;
         var asset = _cache.Get(location.Key);
         if (asset == null)
         {
             AssetReadResult made;
-            if (location.Kind != AssetKind.Prefab) made = AssetReader.Read(location, asked, this);
+            if (location.Kind != AssetKind.Prefab) made = AssetReader.Read(location, asked, this, keysMustMatch);
             else if (allowPrefabs) made = BuildPrefab(location);
             else made = AssetReadResult.Fail("a data asset cannot refer to a prefab");
             if (made.Asset == null) return made;

@@ -6,7 +6,7 @@ namespace EyeStudio.Engine;
 /// </summary>
 internal static class AssetReader
 {
-    public static AssetReadResult Read(in AssetLocation location, Type? asked, AssetLoader loader)
+    public static AssetReadResult Read(in AssetLocation location, Type? asked, AssetLoader loader, bool keysMustMatch = false)
     {
         byte[] bytes;
         try
@@ -22,7 +22,7 @@ internal static class AssetReader
             return AssetReadResult.Fail("the file cannot be read: " + e.Message);
         }
 
-        if (location.Kind == AssetKind.Data) return DataAssetJson.Parse(bytes, asked, loader.JsonOptions);
+        if (location.Kind == AssetKind.Data) return DataAssetJson.Parse(bytes, asked, loader.JsonOptions, keysMustMatch);
 
         var type = location.FileType!;
         try

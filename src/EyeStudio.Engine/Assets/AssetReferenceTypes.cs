@@ -29,7 +29,10 @@ public static class AssetReferenceTypes
     public static bool IsReference(Type type) => _resolvers.ContainsKey(type);
 
     /// <summary>Whether a value is a shared asset (kept, not copied, when a data asset is copied).</summary>
-    internal static bool IsSharedAsset(object value) => value is EngineObject || IsReference(value.GetType());
+    internal static bool IsSharedAsset(object value) => IsSharedAssetType(value.GetType());
+
+    /// <summary>Whether objects of a type are assets of their own (scene objects, textures, text files), never data records.</summary>
+    internal static bool IsSharedAssetType(Type type) => typeof(EngineObject).IsAssignableFrom(type) || IsReference(type);
 
     internal static Func<AssetLoader, string, object?>? ResolverFor(Type type) => _resolvers.GetValueOrDefault(type);
 

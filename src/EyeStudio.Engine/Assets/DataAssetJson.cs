@@ -64,7 +64,11 @@ public static class DataAssetJson
     }
 
     /// <summary>Reads a data asset; <paramref name="asked"/> is the class the caller wants (none: "$type" decides).</summary>
-    internal static AssetReadResult Parse(byte[] bytes, Type? asked, JsonSerializerOptions options)
+    /// <param name="keysMustMatch">
+    /// Without "$type", the asset only counts as an <paramref name="asked"/> if every key it has is a
+    /// field of that class (so a typed folder load leaves out the other classes' assets in the folder).
+    /// </param>
+    internal static AssetReadResult Parse(byte[] bytes, Type? asked, JsonSerializerOptions options, bool keysMustMatch = false)
     {
         if (asked == typeof(object)) asked = null;
         Type? type = asked;
@@ -74,7 +78,8 @@ public static class DataAssetJson
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return AssetReadResult.Fail("it does not hold a JSON object");
 
-            if (root.TryGetProperty(TypeKey, out var named))
+            bool typed = root.TryGetProperty(TypeKey, out var named);
+            if (typed)
             {
                 if (named.ValueKind != JsonValueKind.String) return AssetReadResult.Fail($"its \"{TypeKey}\" is not a text");
                 string name = named.GetString()!;
@@ -85,8 +90,12 @@ public static class DataAssetJson
                 type = found;
             }
             if (type == null) return AssetReadResult.Fail($"it names no \"{TypeKey}\", so it must be loaded with its class");
+            if (!typed && AssetReferenceTypes.IsSharedAssetType(type))
+                return AssetReadResult.Mismatch($"it is a data asset, not a {type.Name}");
             if (type.IsAbstract || type.IsInterface || !type.IsClass)
                 return AssetReadResult.Fail($"it names no \"{TypeKey}\" and {type.Name} is not a class that can be made");
+            if (!typed && keysMustMatch && ForeignKey(root, type) is { } foreign)
+                return AssetReadResult.Mismatch($"its key \"{foreign}\" is not a field of {type.Name}");
 
             var asset = root.Deserialize(type, options);
             return asset == null ? AssetReadResult.Fail("it holds null") : AssetReadResult.Of(asset);
@@ -101,6 +110,16 @@ public static class DataAssetJson
             return AssetReadResult.Fail($"it cannot be read as a {type?.Name}: {e.GetType().Name}: {e.Message}");
         }
     }
+
+    private static string? ForeignKey(JsonElement root, Type type)
+    {
+        var fields = DataAssetFields.Of(type);
+        foreach (var property in root.EnumerateObject())
+            if (Array.FindIndex(fields, f => KeyOf(f) == property.Name) < 0) return property.Name;
+        return null;
+    }
+
+    private static string KeyOf(FieldInfo field) => field.GetCustomAttribute<JsonPropertyNameAttribute>()?.Name ?? field.Name;
 
     private static void StoredFieldsOnly(JsonTypeInfo info)
     {

@@ -9,11 +9,12 @@ public static class Resources
 {
     private static AssetLoader? _loader;
 
-    /// <summary>The loader behind these loads; made on first use over the default content root.</summary>
+    /// <summary>The loader behind these loads; made on first use over the default content root (setting none goes back to that).</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static AssetLoader Loader
     {
         get => _loader ??= new AssetLoader("Resources");
-        set => _loader = value ?? throw new ArgumentNullException(nameof(value));
+        set => _loader = value;
     }
 
     public static object? Load(string path) => Loader.Load(path);
