@@ -63,6 +63,36 @@ public class AsyncLoadTests : AssetTest
         Assert.Same(loaded, got);
     }
 
+    private sealed class AskInUpdate : Behaviour
+    {
+        public AssetLoader? Loader;
+        public string Name = "";
+        public int AskedIn = -1, GotIn = -1;
+
+        protected internal override void Update()
+        {
+            if (AskedIn >= 0) return;
+            AskedIn = Time.frameCount;
+            Loader!.LoadAsync<TextAsset>(Name, _ => GotIn = Time.frameCount);
+        }
+    }
+
+    [Theory]
+    [InlineData("Config/Notes", true)]
+    [InlineData("Config/Notes", false)]
+    [InlineData("Config/NoSuchThing", false)]
+    public void A_load_asked_for_during_a_frame_finishes_in_a_later_frame(string name, bool loadedBefore)
+    {
+        if (loadedBefore) Loader.Load<TextAsset>(name);
+        var asker = new GameObject("asker").AddComponent<AskInUpdate>();
+        asker.Loader = Loader;
+        asker.Name = name;
+
+        StepUntil(() => asker.GotIn >= 0);
+
+        Assert.True(asker.GotIn > asker.AskedIn);
+    }
+
     [Theory]
     [InlineData("Config/NoSuchThing", "no such asset")]
     [InlineData("Config/Broken/Syntax", "broken JSON")]
