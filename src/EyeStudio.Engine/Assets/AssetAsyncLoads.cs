@@ -54,7 +54,7 @@ internal sealed class AssetAsyncLoads(AssetLoader loader)
         var pending = new PendingLoad(world, frame, location, asked);
         pending.Requests.Add((request, frame));
         _pending[key] = pending;
-        Task.Run(() =>
+        Worker.RunAsync(() =>
         {
             AssetReadResult result;
             try

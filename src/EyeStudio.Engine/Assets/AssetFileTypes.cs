@@ -21,6 +21,8 @@ internal static class AssetFileTypes
         Text(".json"),
         Text(".txt"),
         Text(".bytes"),
+        Image(".png"),
+        Image(".jpg"),
     ];
 
     /// <summary>All readers in trial order (a snapshot that later registrations do not change).</summary>
@@ -60,6 +62,14 @@ internal static class AssetFileTypes
             throw new ArgumentException($"\"{ext}\" files are read by the loader itself.", nameof(extension));
         return ext;
     }
+
+    /// <summary>A picture decoded into a CPU-readable texture named after its asset.</summary>
+    private static AssetFileType Image(string extension) =>
+        new(extension, static (bytes, name) =>
+        {
+            var tex = new Texture2D(2, 2) { name = name };
+            return tex.LoadImage(bytes) ? tex : null;
+        }, typeof(Texture2D));
 
     private static AssetFileType Text(string extension) =>
         new(extension, static (bytes, name) => new TextAsset(name, bytes), typeof(TextAsset));

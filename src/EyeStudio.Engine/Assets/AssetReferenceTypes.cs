@@ -3,10 +3,9 @@ namespace EyeStudio.Engine;
 /// <summary>
 /// The kinds of asset a data asset may refer to by name. In an ".asset" file a field of such a
 /// type holds a resource name ("Assets/Resources/Textures/Hair1.png" or "Textures/Hair1") that is
-/// loaded through the same loader, or null. The readers registered with
-/// <see cref="AssetLoader.RegisterFileType{T}"/> add their type here; <see cref="TextAsset"/> is known
-/// from the start. A kind that is made from another (a sprite cut from a texture) registers its own
-/// resolver. A copy of a data asset keeps referring to the same referenced assets.
+/// loaded through the same loader, or null. Text files and textures are known from the start;
+/// the readers registered with <see cref="AssetLoader.RegisterFileType{T}"/> add their type here.
+/// A kind that is made from another (a sprite cut from a texture) registers its own resolver. A copy of a data asset keeps referring to the same referenced assets.
 /// </summary>
 public static class AssetReferenceTypes
 {
@@ -14,6 +13,7 @@ public static class AssetReferenceTypes
     private static Dictionary<Type, Func<AssetLoader, string, object?>> _resolvers = new()
     {
         [typeof(TextAsset)] = LoadAs(typeof(TextAsset)),
+        [typeof(Texture2D)] = LoadAs(typeof(Texture2D)),
     };
 
     /// <summary>Lets data assets refer to assets of type <typeparamref name="T"/> by name, loaded as that type.</summary>
