@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace EyeStudio.Engine;
 
 /// <summary>
@@ -26,6 +28,7 @@ public sealed class AnimationCurve
     public AnimationCurve(params Keyframe[] keys) => this.keys = [.. keys];
 
     /// <summary>The number of keys.</summary>
+    [JsonIgnore]
     public int length => Keys.Length;
 
     public Keyframe this[int index] => Keys[index];
