@@ -2,7 +2,7 @@ namespace EyeStudio.Engine;
 
 /// <summary>
 /// The arithmetic a value tween needs for its value type. Implement it as a struct so the
-/// tween's update is specialised for the type (no boxing, no virtual calls); see
+/// tween's update is compiled for the type (no boxing, no virtual calls); see
 /// <see cref="Tweens.To{T, TMath}"/>.
 /// </summary>
 public interface ITweenMath<T> where T : struct

@@ -3,8 +3,8 @@ namespace EyeStudio.Engine;
 /// <summary>
 /// Settings, callbacks and play controls of a tween, chainable:
 /// <c>t.DOMove(p, 0.5f).SetDelay(0.2f).SetEase(Ease.OutBack).OnComplete(Done)</c>.
-/// Set a tween up in the frame it is made; timing settings are ignored (with a warning) on a
-/// tween that is in a sequence.
+/// Set a tween up in the frame it is made; timing settings (delay, loops) are ignored, with a
+/// warning, on a tween that has started or is in a sequence.
 /// </summary>
 public static class TweenExtensions
 {
@@ -17,9 +17,11 @@ public static class TweenExtensions
         return tween;
     }
 
+    /// <summary>Eases by a named ease; <see cref="Ease.Unset"/> is the default (OutQuad, Linear for a sequence).</summary>
     public static T SetEase<T>(this T tween, Ease ease) where T : Tween
     {
-        tween.ease = ease == Ease.Unset ? Tweens.DefaultEase : ease;
+        if (ease == Ease.Unset) ease = tween is Sequence ? Ease.Linear : Tweens.DefaultEase;
+        tween.ease = ease;
         tween.easeFunction = null;
         tween.easeCurve = null;
         return tween;
@@ -166,8 +168,8 @@ public static class TweenExtensions
 
     private static bool CanTime(Tween tween, string what)
     {
-        if (tween.Parent == null) return true;
-        PlatformLog.Warning($"{what} ignored: the tween is in a sequence already; set it up before adding it.");
+        if (tween.Parent == null && !tween.HasStarted) return true;
+        PlatformLog.Warning($"{what} ignored: the tween has started or is in a sequence; set it up when making it.");
         return false;
     }
 
