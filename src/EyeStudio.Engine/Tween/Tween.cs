@@ -154,8 +154,7 @@ public abstract class Tween
         if (RejectNested(nameof(Goto))) return;
         _playing = andPlay;
         double to = delay + Math.Max(0.0, seconds);
-        if (!HasStarted && !EnsureStarted()) return;
-        if (to < delay) to = delay;
+        if (!EnsureStarted()) return;
         MoveTo(to, fire: true);
     }
 
