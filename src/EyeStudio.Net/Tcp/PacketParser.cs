@@ -1,0 +1,141 @@
+using System.Buffers.Binary;
+using NomiBasic;
+
+namespace EyeStudio.Net;
+
+/// <summary>
+/// Cuts frames out of the received byte stream and appends outgoing frames to the send
+/// buffer. A frame is a 4-byte head (kind, check byte, little-endian 16-bit frame length)
+/// and a body scrambled through the shared substitution pair.
+/// </summary>
+public sealed class PacketParser
+{
+    /// <summary>A frame head.</summary>
+    public struct HeadInfo
+    {
+        public byte cbDataKind;
+        public byte cbCheckCode;
+        public ushort wPacketSize;
+    }
+
+    /// <summary>The transport's substitution pair; both ends of a link use it.</summary>
+    public static readonly ScrambleTable Scramble = new([
+        [0x9, 0x4, 0xE, 0x1, 0xB, 0x6, 0x0, 0xD, 0x3, 0xF, 0x8, 0x2, 0xC, 0x7, 0x5, 0xA],
+        [0x6, 0xC, 0x1, 0x9, 0xF, 0x3, 0xA, 0x4, 0xE, 0x0, 0x7, 0xD, 0x2, 0x8, 0xB, 0x5],
+        [0xD, 0x2, 0x8, 0x5, 0x0, 0xB, 0xF, 0x6, 0x9, 0xC, 0x3, 0xE, 0x7, 0x1, 0xA, 0x4],
+        [0x3, 0xA, 0x7, 0xC, 0x5, 0x0, 0xE, 0x9, 0x1, 0x6, 0xB, 0x2, 0xF, 0x8, 0x4, 0xD],
+    ]);
+
+    public static byte[] g_SendByteMap => Scramble.Send;
+    public static byte[] g_RecvByteMap => Scramble.Recv;
+
+    public readonly CircularBuffer recvBuffer;
+    public readonly CircularBuffer sendBuffer;
+    public readonly MemoryStream memoryStream;
+    public ParserState state;
+    public HeadInfo sendinfo;
+    public HeadInfo recinfo;
+    public bool isOK;
+
+    private int _bodyLength;
+
+    public PacketParser(CircularBuffer recvBuffer, CircularBuffer sendBuffer, MemoryStream stream)
+    {
+        this.recvBuffer = recvBuffer;
+        this.sendBuffer = sendBuffer;
+        memoryStream = stream;
+    }
+
+    /// <summary>Throws the transport's "too large" error for a body no frame can carry.</summary>
+    public static void EnsureSendable(long bodyLength)
+    {
+        if (bodyLength > TCPDefine.MAX_BODY_SIZE)
+            throw new ArgumentException(string.Format("send packet too large: {0}", bodyLength));
+    }
+
+    /// <summary>Scrambles the body (from the stream's position to its end) in place and appends its frame.</summary>
+    public bool SendHandle(MemoryStream body)
+    {
+        int from = (int)body.Position;
+        int length = (int)body.Length - from;
+        EnsureSendable(length);
+        Span<byte> bytes = body.TryGetBuffer(out var segment)
+            ? segment.AsSpan(from, length)
+            : body.ToArray().AsSpan(from, length);
+        return SendHandle(bytes);
+    }
+
+    /// <summary>Scrambles <paramref name="body"/> in place and appends its frame to the send buffer.</summary>
+    public bool SendHandle(Span<byte> body)
+    {
+        EnsureSendable(body.Length);
+        byte sum = Scramble.Scramble(body);
+        sendinfo.cbCheckCode = (byte)-sum;
+        sendinfo.cbDataKind = TCPDefine.DK_MAPPED;
+        sendinfo.wPacketSize = (ushort)(body.Length + TCPDefine.PACKET_TCP_INFO);
+        Span<byte> head = stackalloc byte[TCPDefine.PACKET_TCP_INFO];
+        head[0] = sendinfo.cbDataKind;
+        head[1] = sendinfo.cbCheckCode;
+        BinaryPrimitives.WriteUInt16LittleEndian(head[2..], sendinfo.wPacketSize);
+        sendBuffer.Write(head);
+        sendBuffer.Write(body);
+        return true;
+    }
+
+    /// <summary>
+    /// Advances through the buffered bytes; true once a whole accepted body waits in
+    /// <see cref="memoryStream"/>. A frame length under 4 throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public bool RecvHandle()
+    {
+        Span<byte> head = stackalloc byte[TCPDefine.PACKET_TCP_INFO];
+        while (!isOK)
+        {
+            if (state == ParserState.PacketSize)
+            {
+                if (recvBuffer.Length < TCPDefine.PACKET_TCP_INFO) return isOK;
+                recvBuffer.Read(head);
+                recinfo.cbDataKind = head[0];
+                recinfo.cbCheckCode = head[1];
+                recinfo.wPacketSize = BinaryPrimitives.ReadUInt16LittleEndian(head[2..]);
+                if (recinfo.wPacketSize < TCPDefine.PACKET_TCP_INFO)
+                    throw new InvalidDataException(string.Format("recv packet size error: {0}", recinfo.wPacketSize));
+                _bodyLength = recinfo.wPacketSize - TCPDefine.PACKET_TCP_INFO;
+                state = ParserState.PacketBody;
+            }
+
+            if (recvBuffer.Length < _bodyLength) return isOK;
+            memoryStream.SetLength(_bodyLength);
+            memoryStream.Position = 0;
+            var body = memoryStream.GetBuffer().AsSpan(0, _bodyLength);
+            recvBuffer.Read(body);
+            state = ParserState.PacketSize;
+            if (Accept(body)) isOK = true;
+        }
+        return isOK;
+    }
+
+    /// <summary>The waiting body; the parser may overwrite it on the next <see cref="RecvHandle"/>.</summary>
+    public MemoryStream GetPacket()
+    {
+        isOK = false;
+        memoryStream.Position = 0;
+        return memoryStream;
+    }
+
+    public void Clear()
+    {
+        state = ParserState.PacketSize;
+        isOK = false;
+    }
+
+    private bool Accept(Span<byte> body)
+    {
+        if ((recinfo.cbDataKind & TCPDefine.DK_MAPPED) == 0) return true;
+        byte sum = (byte)(Scramble.Unscramble(body) + recinfo.cbCheckCode);
+        if (sum == 0) return true;
+        XDebug.LogError(string.Format("UnmapperBuffer error cbDataKind:{0} cbCheckCode:{1} wPacketSize{2}",
+            recinfo.cbDataKind, recinfo.cbCheckCode, recinfo.wPacketSize), LogHelper.Net);
+        return false;
+    }
+}
