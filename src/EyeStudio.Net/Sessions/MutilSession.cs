@@ -151,11 +151,7 @@ public sealed partial class MutilSession : Session
     /// <summary>Closes every gateway; nothing is reported.</summary>
     public override void Close()
     {
-        Quietly(() =>
-        {
-            foreach (var c in connects)
-                if (c.channel != null) CloseConnect(c, MessageError.ClientClose);
-        });
+        Quietly(() => CloseAll(MessageError.ClientClose));
         connectDic.Clear();
         mState = CState.Disconnect;
     }

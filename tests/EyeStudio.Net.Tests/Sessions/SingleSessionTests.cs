@@ -20,7 +20,7 @@ public sealed class SingleSessionTests : IDisposable
         var session = _rig.Use(new SingleSession(enSocketType.Game, _rig.Service, _rig.Recorder, heartTime));
         session.SetAddress(address ?? _server.Address);
         session.GoConnect(_rig.OnResult);
-        Pump.Until(() => _rig.Results.Count > 0, _rig.Frame);
+        Pump.Until(() => _rig.Results.Count > 0 && _server.Connections.Count == 1, _rig.Frame);
         Assert.Equal([0], _rig.Results);
         return session;
     }
