@@ -84,9 +84,10 @@ public sealed class NetMgr
         return bytes;
     }
 
+    /// <summary>The body to post: a scrambled copy, so the caller's bytes stay as they were.</summary>
     private static byte[] Scrambled(byte[]? bytes)
     {
-        var body = bytes ?? [];
+        var body = bytes == null ? [] : (byte[])bytes.Clone();
         Scramble.Scramble(body);
         return body;
     }
