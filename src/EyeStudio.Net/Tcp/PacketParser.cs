@@ -53,32 +53,47 @@ public sealed class PacketParser
             throw new ArgumentException(string.Format("send packet too large: {0}", bodyLength));
     }
 
-    /// <summary>Scrambles the body (from the stream's position to its end) in place and appends its frame.</summary>
+    /// <summary>Appends the frame of the body held from the stream's position to its end.</summary>
     public bool SendHandle(MemoryStream body)
     {
         int from = (int)body.Position;
         int length = (int)body.Length - from;
         EnsureSendable(length);
-        Span<byte> bytes = body.TryGetBuffer(out var segment)
+        ReadOnlySpan<byte> bytes = body.TryGetBuffer(out var segment)
             ? segment.AsSpan(from, length)
             : body.ToArray().AsSpan(from, length);
         return SendHandle(bytes);
     }
 
-    /// <summary>Scrambles <paramref name="body"/> in place and appends its frame to the send buffer.</summary>
-    public bool SendHandle(Span<byte> body)
+    /// <summary>
+    /// Appends the frame of <paramref name="body"/> to the send buffer: the head, then the body
+    /// scrambled on its way into the buffer's chunks (the caller's bytes stay as they are).
+    /// </summary>
+    public bool SendHandle(ReadOnlySpan<byte> body)
     {
         EnsureSendable(body.Length);
-        byte sum = Scramble.Scramble(body);
-        sendinfo.cbCheckCode = (byte)-sum;
         sendinfo.cbDataKind = TCPDefine.DK_MAPPED;
         sendinfo.wPacketSize = (ushort)(body.Length + TCPDefine.PACKET_TCP_INFO);
-        Span<byte> head = stackalloc byte[TCPDefine.PACKET_TCP_INFO];
-        head[0] = sendinfo.cbDataKind;
-        head[1] = sendinfo.cbCheckCode;
-        BinaryPrimitives.WriteUInt16LittleEndian(head[2..], sendinfo.wPacketSize);
-        sendBuffer.Write(head);
-        sendBuffer.Write(body);
+        sendBuffer.WriteByte(sendinfo.cbDataKind);
+        // The check byte's place is kept and filled once the body has been summed on its way in.
+        if (sendBuffer.LastIndex == CircularBuffer.ChunkSize) sendBuffer.CommitWrite(0);
+        byte[] checkChunk = sendBuffer.Last;
+        int checkAt = sendBuffer.LastIndex;
+        sendBuffer.WriteByte(0);
+        Span<byte> size = stackalloc byte[2];
+        BinaryPrimitives.WriteUInt16LittleEndian(size, sendinfo.wPacketSize);
+        sendBuffer.Write(size);
+        byte sum = 0;
+        while (body.Length > 0)
+        {
+            if (sendBuffer.LastIndex == CircularBuffer.ChunkSize) sendBuffer.CommitWrite(0);
+            int n = Math.Min(body.Length, CircularBuffer.ChunkSize - sendBuffer.LastIndex);
+            sum += Scramble.Scramble(body[..n], sendBuffer.Last.AsSpan(sendBuffer.LastIndex, n));
+            sendBuffer.CommitWrite(n);
+            body = body[n..];
+        }
+        sendinfo.cbCheckCode = (byte)-sum;
+        checkChunk[checkAt] = sendinfo.cbCheckCode;
         return true;
     }
 
@@ -108,9 +123,8 @@ public sealed class PacketParser
             memoryStream.SetLength(_bodyLength);
             memoryStream.Position = 0;
             var body = memoryStream.GetBuffer().AsSpan(0, _bodyLength);
-            recvBuffer.Read(body);
             state = ParserState.PacketSize;
-            if (Accept(body)) isOK = true;
+            if (TakeBody(body)) isOK = true;
         }
         return isOK;
     }
@@ -129,11 +143,24 @@ public sealed class PacketParser
         isOK = false;
     }
 
-    private bool Accept(Span<byte> body)
+    /// <summary>
+    /// Moves the body out of the receive buffer, restoring scrambled bytes on the way, and
+    /// checks it; a rejected body is dropped with the log line.
+    /// </summary>
+    private bool TakeBody(Span<byte> body)
     {
-        if ((recinfo.cbDataKind & TCPDefine.DK_MAPPED) == 0) return true;
-        byte sum = (byte)(Scramble.Unscramble(body) + recinfo.cbCheckCode);
-        if (sum == 0) return true;
+        bool mapped = (recinfo.cbDataKind & TCPDefine.DK_MAPPED) != 0;
+        byte sum = recinfo.cbCheckCode;
+        for (int done = 0; done < body.Length;)
+        {
+            int n = Math.Min(recvBuffer.FirstReadable, body.Length - done);
+            var piece = recvBuffer.First.AsSpan(recvBuffer.FirstIndex, n);
+            if (mapped) sum += Scramble.Unscramble(piece, body[done..]);
+            else piece.CopyTo(body[done..]);
+            recvBuffer.Consume(n);
+            done += n;
+        }
+        if (!mapped || sum == 0) return true;
         XDebug.LogError(string.Format("UnmapperBuffer error cbDataKind:{0} cbCheckCode:{1} wPacketSize{2}",
             recinfo.cbDataKind, recinfo.cbCheckCode, recinfo.wPacketSize), LogHelper.Net);
         return false;

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
@@ -35,34 +36,31 @@ public sealed class ScrambleTable
         }
     }
 
-    /// <summary>Substitutes every byte through <see cref="Send"/>; returns the 8-bit sum of the bytes before.</summary>
-    public byte Scramble(Span<byte> data)
-    {
-        int done = 0;
-        uint sum = 0;
-        if (Avx2.IsSupported && data.Length >= 32) done = ScrambleVector(data, forward: true, ref sum);
-        var table = Send;
-        for (int i = done; i < data.Length; i++)
-        {
-            byte b = data[i];
-            sum += b;
-            data[i] = table[b];
-        }
-        return (byte)sum;
-    }
+    /// <summary>Substitutes every byte through <see cref="Send"/> in place; returns the 8-bit sum of the bytes before.</summary>
+    public byte Scramble(Span<byte> data) => Scramble(data, data);
 
-    /// <summary>Substitutes every byte through <see cref="Recv"/>; returns the 8-bit sum of the restored bytes.</summary>
-    public byte Unscramble(Span<byte> data)
+    /// <summary>Writes <paramref name="source"/> substituted through <see cref="Send"/> into <paramref name="destination"/>; returns the 8-bit sum of the source bytes.</summary>
+    public byte Scramble(ReadOnlySpan<byte> source, Span<byte> destination) => Map(source, destination, forward: true);
+
+    /// <summary>Substitutes every byte through <see cref="Recv"/> in place; returns the 8-bit sum of the restored bytes.</summary>
+    public byte Unscramble(Span<byte> data) => Unscramble(data, data);
+
+    /// <summary>Writes <paramref name="source"/> restored through <see cref="Recv"/> into <paramref name="destination"/>; returns the 8-bit sum of the restored bytes.</summary>
+    public byte Unscramble(ReadOnlySpan<byte> source, Span<byte> destination) => Map(source, destination, forward: false);
+
+    private byte Map(ReadOnlySpan<byte> source, Span<byte> destination, bool forward)
     {
+        if (destination.Length < source.Length) throw new ArgumentException("destination shorter than source", nameof(destination));
         int done = 0;
         uint sum = 0;
-        if (Avx2.IsSupported && data.Length >= 32) done = ScrambleVector(data, forward: false, ref sum);
-        var table = Recv;
-        for (int i = done; i < data.Length; i++)
+        if (Avx2.IsSupported && source.Length >= 32) done = MapVector(source, destination, forward, ref sum);
+        var table = forward ? Send : Recv;
+        for (int i = done; i < source.Length; i++)
         {
-            byte b = table[data[i]];
-            sum += b;
-            data[i] = b;
+            byte b = source[i];
+            byte mapped = table[b];
+            sum += forward ? b : mapped;
+            destination[i] = mapped;
         }
         return (byte)sum;
     }
@@ -79,25 +77,28 @@ public sealed class ScrambleTable
     }
 
     /// <summary>The nibble rounds on 32 bytes at a time; returns how many bytes it handled.</summary>
-    private int ScrambleVector(Span<byte> data, bool forward, ref uint sum)
+    private int MapVector(ReadOnlySpan<byte> source, Span<byte> destination, bool forward, ref uint sum)
     {
         var nibble = Vector256.Create((byte)15);
         var sums = Vector256<ulong>.Zero;
         var f = _roundVectors;
-        int end = data.Length & ~31;
-        ref byte start = ref data[0];
+        int end = source.Length & ~31;
+        ref byte from = ref MemoryMarshal.GetReference(source);
+        ref byte to = ref MemoryMarshal.GetReference(destination);
         for (int i = 0; i < end; i += 32)
         {
-            var x = Vector256.LoadUnsafe(ref start, (nuint)i);
-            if (forward) sums += Avx2.SumAbsoluteDifferences(x, Vector256<byte>.Zero).AsUInt64();
+            var x = Vector256.LoadUnsafe(ref from, (nuint)i);
             var lo = x & nibble;
             var hi = Avx2.ShiftRightLogical(x.AsUInt16(), 4).AsByte() & nibble;
+            Vector256<byte> y;
             if (forward)
             {
+                sums += Avx2.SumAbsoluteDifferences(x, Vector256<byte>.Zero).AsUInt64();
                 hi ^= Avx2.Shuffle(f[0], lo);
                 lo ^= Avx2.Shuffle(f[1], hi);
                 hi ^= Avx2.Shuffle(f[2], lo);
                 lo ^= Avx2.Shuffle(f[3], hi);
+                y = Avx2.ShiftLeftLogical(hi.AsUInt16(), 4).AsByte() | lo;
             }
             else
             {
@@ -105,10 +106,10 @@ public sealed class ScrambleTable
                 hi ^= Avx2.Shuffle(f[2], lo);
                 lo ^= Avx2.Shuffle(f[1], hi);
                 hi ^= Avx2.Shuffle(f[0], lo);
+                y = Avx2.ShiftLeftLogical(hi.AsUInt16(), 4).AsByte() | lo;
+                sums += Avx2.SumAbsoluteDifferences(y, Vector256<byte>.Zero).AsUInt64();
             }
-            var y = Avx2.ShiftLeftLogical(hi.AsUInt16(), 4).AsByte() | lo;
-            if (!forward) sums += Avx2.SumAbsoluteDifferences(y, Vector256<byte>.Zero).AsUInt64();
-            y.StoreUnsafe(ref start, (nuint)i);
+            y.StoreUnsafe(ref to, (nuint)i);
         }
         sum += (uint)Vector256.Sum(sums);
         return end;

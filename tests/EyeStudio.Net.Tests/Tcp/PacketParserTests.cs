@@ -43,6 +43,23 @@ public sealed class PacketParserTests : IDisposable
         Assert.Equal(new byte[] { 1, 0xFA, 7, 0, map[1], map[2], map[3] }, Frame([1, 2, 3]));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(200)]
+    public void A_frame_written_across_a_chunk_boundary_is_the_same_frame(int roomLeft)
+    {
+        var body = Enumerable.Range(0, 9000).Select(i => (byte)(i * 7)).ToArray();
+        _send.Write(new byte[CircularBuffer.ChunkSize - roomLeft]);
+        _parser.SendHandle(body);
+        var all = new byte[_send.Length];
+        _send.Read(all);
+        Assert.Equal(Frame(body), all[(CircularBuffer.ChunkSize - roomLeft)..]);
+        Assert.Equal(Enumerable.Range(0, 9000).Select(i => (byte)(i * 7)), body);
+    }
+
     [Fact]
     public void An_empty_body_is_a_four_byte_frame_with_check_byte_zero()
     {
