@@ -27,15 +27,22 @@ internal static class Geometry
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RaySlab(Vector3 origin, Vector3 invDir, Vector3 min, Vector3 max, float tMax, out float tNear)
     {
+        // The "native" min/max are the plain CPU instructions: no NaN can arise here (see SafeInverse).
         var t1 = (min - origin) * invDir;
         var t2 = (max - origin) * invDir;
-        var lo = Vector3.Min(t1, t2);
-        var hi = Vector3.Max(t1, t2);
-        float enter = MathF.Max(MathF.Max(lo.X, lo.Y), MathF.Max(lo.Z, 0f));
-        float exit = MathF.Min(MathF.Min(hi.X, hi.Y), MathF.Min(hi.Z, tMax));
+        var lo = Vector3.MinNative(t1, t2);
+        var hi = Vector3.MaxNative(t1, t2);
+        float enter = Max(Max(lo.X, lo.Y), Max(lo.Z, 0f));
+        float exit = Min(Min(hi.X, hi.Y), Min(hi.Z, tMax));
         tNear = enter;
         return enter <= exit;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Max(float a, float b) => a > b ? a : b;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Min(float a, float b) => a < b ? a : b;
 
     /// <summary>
     /// Ray against triangle (v0, v0 + e1, v0 + e2). The ray direction need not be a unit vector: t is in its units.

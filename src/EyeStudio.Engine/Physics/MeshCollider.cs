@@ -28,7 +28,11 @@ public sealed class MeshCollider : Collider
         set => _sharedMesh = value;
     }
 
-    /// <summary>The hierarchy over the current mesh, built or rebuilt now if the mesh changed; null without triangles.</summary>
+    /// <summary>
+    /// The hierarchy over the current mesh, brought up to date now if the mesh (or its data) changed;
+    /// null without triangles. A new mesh with the same triangles as the last one (a re-baked skin)
+    /// only refits the tree's boxes.
+    /// </summary>
     internal MeshBvh? EnsureBvh()
     {
         var mesh = _sharedMesh;
@@ -36,7 +40,7 @@ public sealed class MeshCollider : Collider
         if (_bvh == null || !ReferenceEquals(_bvhMesh, mesh) || _bvhVersion != mesh.version)
         {
             _bvh ??= new MeshBvh();
-            _bvh.Build(mesh);
+            _bvh.Update(mesh);
             _bvhMesh = mesh;
             _bvhVersion = mesh.version;
         }

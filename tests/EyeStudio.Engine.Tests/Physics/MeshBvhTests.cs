@@ -71,6 +71,35 @@ public class MeshBvhTests
     }
 
     [Fact]
+    public void Refitting_after_the_vertices_moved_answers_like_testing_every_triangle()
+    {
+        var mesh = RandomSoup(2000, 5);
+        var bvh = new MeshBvh();
+        bvh.Build(mesh);
+
+        // Same triangles, every vertex moved (a new pose): the tree is refitted, not rebuilt.
+        var rng = new Random(77);
+        var moved = new Mesh { vertices = mesh.vertices.Select(v => v * 1.3f + RandomPoint(rng, 0.2f)).ToArray() };
+        moved.triangles = mesh.triangles;
+        Assert.True(bvh.Update(moved));
+
+        for (int r = 0; r < 1000; r++)
+        {
+            var origin = RandomPoint(rng, 3f);
+            var direction = Vector3.Normalize(RandomPoint(rng, 1f) - origin);
+            bool a = bvh.Raycast(origin, direction, float.PositiveInfinity, true, out var viaTree);
+            bool b = bvh.RaycastEveryTriangle(origin, direction, float.PositiveInfinity, true, out var viaAll);
+            Assert.Equal(b, a);
+            Assert.Equal(viaAll, viaTree);
+        }
+
+        // Other triangles: built anew.
+        var other = new Mesh { vertices = moved.vertices };
+        other.triangles = moved.triangles.Reverse().ToArray();
+        Assert.False(bvh.Update(other));
+    }
+
+    [Fact]
     public void Empty_mesh_and_rebuilds()
     {
         var bvh = new MeshBvh();
