@@ -169,6 +169,43 @@ public class TriggerTests : WorldTest
     }
 
     [Fact]
+    public void Steady_physics_steps_and_ray_casts_allocate_nothing()
+    {
+        // Dozens of volumes, some overlapping for good, moving a little every step (no pair starts or ends).
+        var rng = new Random(4);
+        var movers = new List<Transform>();
+        for (int i = 0; i < 40; i++)
+        {
+            var (c, _) = i % 2 == 0
+                ? ((Collider, TriggerLog))Volume<SphereCollider>("s" + i, TestMeshes.RandomPoint(rng, 4f), trigger: i % 4 == 0)
+                : Volume<BoxCollider>("b" + i, TestMeshes.RandomPoint(rng, 4f));
+            movers.Add(c.transform);
+        }
+        var face = new GameObject("face");
+        face.AddComponent<MeshCollider>().sharedMesh = TestMeshes.Grid(16, 2f);
+        face.transform.position = new Vector3(0, 0, 6);
+        var physics = World.GetService<PhysicsWorld>();
+        var ray = new Ray(new Vector3(0.1f, 0.2f, 5), Vector3.UnitZ);
+
+        void Run(int steps)
+        {
+            for (int s = 0; s < steps; s++)
+            {
+                float wobble = (s % 2 == 0 ? 1e-4f : -1e-4f);
+                foreach (var t in movers) t.position += new Vector3(wobble, 0, 0);
+                physics.Step();
+                Engine.Physics.Raycast(ray, out _, 10f);
+            }
+        }
+
+        Run(20); // warm up: buffers grow, pairs settle
+        Assert.True(physics.triggerPairCount > 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Run(50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void Notices_arrive_in_the_physics_step_after_fixed_update()
     {
         var order = new List<string>();
