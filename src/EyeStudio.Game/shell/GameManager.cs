@@ -15,6 +15,13 @@ public sealed class GameManager : Behaviour
     /// <summary>Turns every log channel on (true) or off (false) at creation.</summary>
     public bool LogActive = true;
 
+    /// <summary>Whether the hall has been shown once (the preference "ShowGGUI"; any non-zero value is true).</summary>
+    public bool HaveShowGGUI
+    {
+        get => Prefs.GetInt("ShowGGUI", 0) != 0;
+        set => Prefs.SetInt("ShowGGUI", value ? 1 : 0);
+    }
+
     protected override void Awake()
     {
         TimeTool.StartWatch("GameManager Awake");

@@ -81,6 +81,19 @@ public sealed class BootstrapTests : HeadlessWorldTest
     }
 
     [Fact]
+    public void The_hall_shown_flag_lives_in_the_preference_store()
+    {
+        var manager = GameObject.Instantiate(Resources.Load<GameObject>(GameManagerPrefab.Path)!).GetComponent<GameManager>()!;
+        Assert.False(manager.HaveShowGGUI);
+        Prefs.SetInt("ShowGGUI", 7);
+        Assert.True(manager.HaveShowGGUI);
+        manager.HaveShowGGUI = true;
+        Assert.Equal(1, Prefs.GetInt("ShowGGUI", 0));
+        manager.HaveShowGGUI = false;
+        Assert.Equal(0, Prefs.GetInt("ShowGGUI", 1));
+    }
+
+    [Fact]
     public void Quitting_gives_the_screen_sleep_back_to_the_system()
     {
         GameObject.Instantiate(Resources.Load<GameObject>(GameManagerPrefab.Path)!);
