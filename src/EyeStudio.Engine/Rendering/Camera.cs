@@ -231,6 +231,24 @@ public sealed class Camera : Behaviour
         return new Vector3(position.X * _cachedWidth, position.Y * _cachedHeight, position.Z);
     }
 
+    /// <summary>
+    /// The ray from the camera through a screen point (z ignored): it starts on the near plane and
+    /// runs away from the camera (perspective: from the eye through the point; orthographic: along forward).
+    /// </summary>
+    public Ray ScreenPointToRay(Vector3 position) => ViewportPointToRay(ScreenToViewportPoint(position));
+
+    public Ray ScreenPointToRay(Vector2 position) => ScreenPointToRay(new Vector3(position, 0f));
+
+    /// <summary>The ray through a viewport point (z ignored), as <see cref="ScreenPointToRay(Vector3)"/>.</summary>
+    public Ray ViewportPointToRay(Vector3 position)
+    {
+        Refresh();
+        var onNear = ViewportToCamera(new Vector3(position.X, position.Y, _near));
+        var origin = Vector3.Transform(onNear, _cameraToWorld);
+        var direction = _orthographic ? Vector3.UnitZ : onNear;
+        return new Ray(origin, Vector3.TransformNormal(direction, _cameraToWorld));
+    }
+
     private Vector3 CameraToViewport(Vector3 cam)
     {
         float x = cam.X * _clipScale.X, y = cam.Y * _clipScale.Y;

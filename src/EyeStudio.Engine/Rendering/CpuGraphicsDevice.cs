@@ -105,6 +105,8 @@ public sealed class CpuGraphicsDevice : IGraphicsDevice
                 depth.Fill(float.PositiveInfinity);
                 break;
         }
+        var world = camera.gameObject.World;
+        if (world != null) SoftwareRasterizer.Draw(world, camera, pixels, depth, width, height);
     }
 
     /// <summary>Bilinear stretch sampled at texel centres, edges clamped.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace EyeStudio.Engine;
 
 /// <summary>
@@ -25,6 +27,35 @@ public abstract class Renderer : Component
 
     /// <summary>Whether the renderer is enabled and its object active in the scene.</summary>
     public bool isVisible => enabled && !IsDestroyed && gameObject.activeInHierarchy;
+
+    /// <summary>The box around what the renderer draws, in world space.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var mesh = GetDrawMesh();
+            return mesh == null ? new Bounds(transform.position, Vector3.Zero) : mesh.bounds.Transformed(DrawMatrix);
+        }
+    }
+
+    // ---- what is drawn ----
+
+    /// <summary>The mesh to draw this frame (a skinned renderer's current pose, a sprite's quad), or null.</summary>
+    internal abstract Mesh? GetDrawMesh();
+
+    /// <summary>Where the drawn mesh's space sits in the world.</summary>
+    internal virtual Matrix4x4 DrawMatrix => transform.localToWorldMatrix;
+
+    /// <summary>
+    /// A picture and tint that replace the material's "_MainTex" and multiply its "_Color" for this
+    /// renderer only (a sprite's texture and colour); false for ordinary renderers.
+    /// </summary>
+    internal virtual bool TryGetMainTextureOverride(out Texture? texture, out Color tint)
+    {
+        texture = null;
+        tint = Color.white;
+        return false;
+    }
 
     // ---- shared materials ----
 

@@ -15,12 +15,13 @@ public sealed class Shader
     private readonly ShaderProperty[] _properties;
     private readonly Dictionary<int, int> _indexById;
 
-    internal Shader(string name, int renderQueue, MaterialBlendMode blendMode, CullMode cull, bool drawsNothing, ShaderProperty[] properties)
+    internal Shader(string name, int renderQueue, MaterialBlendMode blendMode, CullMode cull, bool lit, bool drawsNothing, ShaderProperty[] properties)
     {
         this.name = name;
         this.renderQueue = renderQueue;
         this.blendMode = blendMode;
         this.cull = cull;
+        this.lit = lit;
         this.drawsNothing = drawsNothing;
         _properties = properties;
         _indexById = new Dictionary<int, int>(properties.Length);
@@ -37,6 +38,9 @@ public sealed class Shader
 
     /// <summary>Which faces are left out unless a material's "_Cull" float says otherwise.</summary>
     public CullMode cull { get; }
+
+    /// <summary>Whether the scene's light shades it (the unlit and see-through effect shaders are not).</summary>
+    public bool lit { get; }
 
     /// <summary>Materials of this shader carry data (canvases) and are never drawn.</summary>
     public bool drawsNothing { get; }

@@ -69,7 +69,7 @@ public static class ShaderLibrary
     {
         var all = new Dictionary<string, Shader>(StringComparer.Ordinal);
         void Add(string name, int queue, MaterialBlendMode blend, CullMode cull, params ShaderProperty[] props)
-            => all.Add(name, new Shader(name, queue, blend, cull, drawsNothing: false, props));
+            => all.Add(name, new Shader(name, queue, blend, cull, lit: name != Unlit && name != Transparent, drawsNothing: false, props));
 
         var white = Color.white;
         Add(Beauty, RenderQueue.Geometry, MaterialBlendMode.Opaque, CullMode.Back,
@@ -142,7 +142,7 @@ public static class ShaderLibrary
             ShaderProperty.Vector("_BoxSize"),
             ShaderProperty.Matrix("area"));
 
-        all.Add(FaceMask, new Shader(FaceMask, RenderQueue.Geometry, MaterialBlendMode.Opaque, CullMode.Back, drawsNothing: true,
+        all.Add(FaceMask, new Shader(FaceMask, RenderQueue.Geometry, MaterialBlendMode.Opaque, CullMode.Back, lit: false, drawsNothing: true,
         [
             ShaderProperty.Texture("_MainTex", TextureDefault.Clear),
             ShaderProperty.Texture("_EyeGroundTex_Operate", TextureDefault.Clear),

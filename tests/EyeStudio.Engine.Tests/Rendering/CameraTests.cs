@@ -173,4 +173,33 @@ public class CameraTests : WorldTest
         Assert.Equal((1044, 986), (cam.pixelWidth, cam.pixelHeight));
         Near(new Vector3(522f, 493f, 2f), cam.WorldToScreenPoint(new Vector3(0f, 0f, 2f)));
     }
+
+    [Theory]
+    [MemberData(nameof(Cameras))]
+    public void Rays_through_the_centre_and_the_corners_pass_through_the_points_seen_there(bool ortho, Vector3 position, Vector3 euler)
+    {
+        Screen.SetSize(540, 960);
+        var cam = MakeCamera(position, euler, ortho);
+        cam.orthographicSize = 2.5f;
+        foreach (var screen in new[] { new Vector2(270f, 480f), Vector2.Zero, new Vector2(540f, 0f), new Vector2(0f, 960f), new Vector2(540f, 960f) })
+        {
+            var ray = cam.ScreenPointToRay(screen);
+            Assert.Equal(1f, ray.direction.Length(), 4);
+            // The ray starts on the near plane and meets the point seen there at depth 4.
+            Assert.Equal(cam.nearClipPlane, cam.WorldToScreenPoint(ray.origin).Z, 3);
+            var seen = cam.ScreenToWorldPoint(new Vector3(screen, 4f));
+            var toSeen = seen - ray.origin;
+            Near(Vector3.Normalize(toSeen), ray.direction);
+        }
+        Near(cam.transform.forward, cam.ScreenPointToRay(new Vector2(270f, 480f)).direction);
+    }
+
+    [Fact]
+    public void A_centre_ray_from_the_face_camera_heads_for_the_face()
+    {
+        Screen.SetSize(540, 960);
+        var cam = MakeCamera(new Vector3(0f, 1.77f, -3.1f), Vector3.Zero);
+        var ray = cam.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0f));
+        Near(new Vector3(0f, 1.77f, -2.68f), ray.GetPoint(0.42f - cam.nearClipPlane));
+    }
 }

@@ -3,7 +3,10 @@ namespace EyeStudio.Engine.Tests;
 public class RendererMaterialTests : WorldTest
 {
     /// <summary>A renderer with nothing of its own to draw, to test the material list alone.</summary>
-    private sealed class PlainRenderer : Renderer { }
+    private sealed class PlainRenderer : Renderer
+    {
+        internal override Mesh? GetDrawMesh() => null;
+    }
 
     private static Material Shared(string name = "Skin") => new(Shader.Find(ShaderLibrary.Lit)) { name = name };
 
