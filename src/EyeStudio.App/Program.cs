@@ -25,7 +25,8 @@ public static class Program
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new RaylibRenderBackend(GameScene.RoomColour));
+            var colour = options.Demo == AppOptions.RenderDemoName ? RenderDemo.WallColour : GameScene.RoomColour;
+            host = new RaylibHost(new RaylibRenderBackend(colour));
         }
         catch (WindowUnavailableException e)
         {
@@ -40,7 +41,8 @@ public static class Program
         {
             try
             {
-                GameScene.Build();
+                if (options.Demo == AppOptions.RenderDemoName) RenderDemo.Build();
+                else GameScene.Build();
                 if (options.Frames is not int frames)
                 {
                     host.Run();
