@@ -5,12 +5,14 @@ namespace EyeStudio.App;
 /// <summary>
 /// The render demo's running checks: paints the eye-shadow stroke over the first frames, then
 /// reads the canvas back through the GPU (blit into a temporary, read-back) and logs whether it
-/// matches the canvas's own texels, then takes a photo with the camera and pins it up.
+/// matches the canvas's own texels, then takes a photo with the camera and pins it up, and finally
+/// logs how much the steady frames after that allocated (whole frames: drawing included).
 /// </summary>
 internal sealed class RenderDemoChecks : Behaviour
 {
     public const string ReadbackMatches = "Render demo: the canvas read back from the GPU matches";
-    private const int StrokeFrames = 20, ReadbackFrame = 24, PhotoFrame = 26;
+    public const string SteadyAllocation = "Render demo: bytes allocated over 10 steady frames:";
+    private const int StrokeFrames = 20, ReadbackFrame = 24, PhotoFrame = 26, SteadyFrom = 30, SteadyTo = 40;
 
     public Texture2D Canvas = null!;
     public Camera Camera = null!;
@@ -18,6 +20,7 @@ internal sealed class RenderDemoChecks : Behaviour
     public MeshRenderer? Photo;
 
     private int _frame;
+    private long _allocatedAtStart;
 
     protected override void Update()
     {
@@ -25,6 +28,8 @@ internal sealed class RenderDemoChecks : Behaviour
         if (_frame <= StrokeFrames) Stamp(Canvas, (_frame - 1) / (float)StrokeFrames, _frame / (float)StrokeFrames);
         if (_frame == ReadbackFrame) CheckReadback();
         if (_frame == PhotoFrame && Photo != null) TakePhoto(Photo);
+        if (_frame == SteadyFrom) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+        if (_frame == SteadyTo) PlatformLog.Info($"{SteadyAllocation} {GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart}");
     }
 
     private void CheckReadback()

@@ -35,7 +35,7 @@ internal sealed class SceneDrawer(GpuTextures textures, GpuMeshes meshes, Shader
         Rlgl.DrawRenderBatchActive();
         Clear(camera);
         _list.Build(world, camera);
-        if (_list.Items.Count == 0) return;
+        if (_list.Items.IsEmpty) return;
 
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
@@ -51,7 +51,7 @@ internal sealed class SceneDrawer(GpuTextures textures, GpuMeshes meshes, Shader
         float time = world.Clock.time;
         _framed.Clear();
 
-        foreach (var item in _list.Items)
+        foreach (ref readonly var item in _list.Items)
         {
             var program = programs.Get(item.material.shader);
             if (program == null) continue;

@@ -70,10 +70,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
     /// <summary>Sets what every draw of one camera shares: time, light and the eye.</summary>
     public void SetFrame(float time, Vector3 lightDirection, Vector4 lightColor, Vector3 cameraPosition)
     {
-        if (_time >= 0) SetShaderValue(Program, _time, time, ShaderUniformDataType.Float);
-        if (_lightDir >= 0) SetShaderValue(Program, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
-        if (_lightColor >= 0) SetShaderValue(Program, _lightColor, lightColor, ShaderUniformDataType.Vec4);
-        if (_cameraPos >= 0) SetShaderValue(Program, _cameraPos, cameraPosition, ShaderUniformDataType.Vec3);
+        if (_time >= 0) SetUniform(Program, _time, time, ShaderUniformDataType.Float);
+        if (_lightDir >= 0) SetUniform(Program, _lightDir, lightDirection, ShaderUniformDataType.Vec3);
+        if (_lightColor >= 0) SetUniform(Program, _lightColor, lightColor, ShaderUniformDataType.Vec4);
+        if (_cameraPos >= 0) SetUniform(Program, _cameraPos, cameraPosition, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>
@@ -92,17 +92,17 @@ internal sealed unsafe class ShaderProgram : IDisposable
                     var texture = hasOverride && p.id == EngineMaterial.MainTexId ? mainOverride : material.GetTexture(p.id);
                     _material.Maps[b.Slot].Texture = texture != null ? textures.Get(texture) : textures.Default(p.defaultTexture);
                     if (b.ScaleOffsetLocation >= 0)
-                        SetShaderValue(Program, b.ScaleOffsetLocation, material.GetTextureScaleOffset(p.id), ShaderUniformDataType.Vec4);
+                        SetUniform(Program, b.ScaleOffsetLocation, material.GetTextureScaleOffset(p.id), ShaderUniformDataType.Vec4);
                     break;
                 }
                 case ShaderPropertyType.Float:
-                    SetShaderValue(Program, b.Location, material.GetFloat(p.id), ShaderUniformDataType.Float);
+                    SetUniform(Program, b.Location, material.GetFloat(p.id), ShaderUniformDataType.Float);
                     break;
                 case ShaderPropertyType.Color or ShaderPropertyType.Vector:
                 {
                     var v = material.GetVector(p.id);
                     if (hasOverride && p.id == EngineMaterial.ColorId) v *= tint;
-                    SetShaderValue(Program, b.Location, v, ShaderUniformDataType.Vec4);
+                    SetUniform(Program, b.Location, v, ShaderUniformDataType.Vec4);
                     break;
                 }
                 case ShaderPropertyType.Matrix:
@@ -112,6 +112,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
         }
         return _material;
     }
+
+    /// <summary>One uniform value, through the pointer form of SetShaderValue (no copies, no boxing).</summary>
+    private static void SetUniform<T>(Shader program, int location, T value, ShaderUniformDataType type) where T : unmanaged
+        => SetShaderValue(program, location, &value, type);
 
     public void Dispose()
     {

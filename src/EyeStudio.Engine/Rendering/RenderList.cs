@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace EyeStudio.Engine;
 
@@ -11,12 +12,14 @@ namespace EyeStudio.Engine;
 /// </summary>
 public sealed class RenderList
 {
-    private static readonly ItemOrder Order = new();
+    // A cached delegate: sorting through an IComparer would make a new one every call.
+    private static readonly Comparison<DrawItem> Order = Compare;
 
     private readonly List<Renderer> _renderers = new(128);
     private readonly List<DrawItem> _items = new(256);
 
-    public IReadOnlyList<DrawItem> Items => _items;
+    /// <summary>The items in drawing order (valid until the next <see cref="Build"/>).</summary>
+    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
 
     /// <summary>Collects and sorts what <paramref name="camera"/> sees of <paramref name="world"/>.</summary>
     public void Build(World world, Camera camera)
@@ -42,22 +45,19 @@ public sealed class RenderList
                 _items.Add(new DrawItem(r, mesh, s, material, matrix, depth, sequence++));
             }
         }
-        _items.Sort(Order);
+        CollectionsMarshal.AsSpan(_items).Sort(Order);
     }
 
-    private sealed class ItemOrder : IComparer<DrawItem>
+    private static int Compare(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
+        if (a.queue != b.queue) return a.queue.CompareTo(b.queue);
+        int byDepth;
+        if (a.isTransparent)
         {
-            if (a.queue != b.queue) return a.queue.CompareTo(b.queue);
-            int byDepth;
-            if (a.isTransparent)
-            {
-                if (a.renderer.sortingOrder != b.renderer.sortingOrder) return a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
-                byDepth = b.depth.CompareTo(a.depth);
-            }
-            else byDepth = a.depth.CompareTo(b.depth);
-            return byDepth != 0 ? byDepth : a.sequence.CompareTo(b.sequence);
+            if (a.renderer.sortingOrder != b.renderer.sortingOrder) return a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
+            byDepth = b.depth.CompareTo(a.depth);
         }
+        else byDepth = a.depth.CompareTo(b.depth);
+        return byDepth != 0 ? byDepth : a.sequence.CompareTo(b.sequence);
     }
 }

@@ -24,14 +24,14 @@ internal static class SoftwareRasterizer
     public static void Draw(World world, Camera camera, Color32[] pixels, Span<float> depth, int width, int height)
     {
         List.Build(world, camera);
-        if (List.Items.Count == 0) return;
+        if (List.Items.IsEmpty) return;
         var light = world.GetService<RenderScene>().MainLight;
         var toLight = light != null ? -Vector3.Normalize(light.direction) : new Vector3(0f, 0.5f, -0.85f);
         var lightColor = light != null ? (Vector4)light.color * light.intensity : Vector4.One;
         var viewProj = Matrix4x4.Multiply(camera.worldToCameraMatrix, Camera.Projection(
             camera.orthographic, camera.fieldOfView, camera.orthographicSize, width / (float)height, camera.nearClipPlane, camera.farClipPlane));
         var target = new Target(pixels, depth, width, height);
-        foreach (var item in List.Items)
+        foreach (ref readonly var item in List.Items)
             DrawItem(item, viewProj, toLight, new Vector3(lightColor.X, lightColor.Y, lightColor.Z), ref target);
     }
 

@@ -43,7 +43,7 @@ public class RenderersTests : WorldTest
         var list = new RenderList();
         list.Build(World, cam);
 
-        Assert.Equal([nearSolid, farSolid, farGlass, nearGlass, onTop], list.Items.Select(i => (Renderer)i.renderer));
+        Assert.Equal([nearSolid, farSolid, farGlass, nearGlass, onTop], list.Items.ToArray().Select(i => (Renderer)i.renderer));
     }
 
     [Fact]
@@ -144,5 +144,26 @@ public class RenderersTests : WorldTest
         r.sprite = Sprite.Create(white, new Rect(0, 0, 2, 2), new Vector2(0.5f, 0.5f), 2f);
         r.color = Color.green;
         Assert.Equal(Color.green, CameraCapture.Capture(cam, 50, 50).GetPixel(25, 25));
+    }
+
+    [Fact]
+    public void Building_the_draw_list_and_projecting_points_allocate_nothing_once_warm()
+    {
+        var cam = Eye(new Vector3(0f, 0f, -5f));
+        for (int i = 0; i < 20; i++)
+            Quad("q" + i, new Vector3(i * 0.1f, 0f, i % 3), Solid(Color.red, i % 2 == 0 ? ShaderLibrary.Lit : ShaderLibrary.Transparent));
+        var list = new RenderList();
+        list.Build(World, cam);
+        cam.WorldToScreenPoint(Vector3.One);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int frame = 0; frame < 10; frame++)
+        {
+            list.Build(World, cam);
+            foreach (ref readonly var item in list.Items) Assert.NotNull(item.material);
+            for (int i = 0; i < 100; i++) cam.WorldToScreenPoint(new Vector3(i, 0f, 3f));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, list.Items.Length);
     }
 }
