@@ -1,10 +1,86 @@
+using EyeStudio.Engine;
+using EyeStudio.Engine.Raylib;
+using EyeStudio.Game;
+using NomiBasic;
+
 namespace EyeStudio.App;
 
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
-        Console.WriteLine("EyeStudio: the desktop window is being built.");
+        PlatformLog.EchoToConsole = true;
+        if (!AppOptions.TryParse(args, out var options, out string? error))
+        {
+            Console.Error.WriteLine($"EyeStudio: {error}");
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(new RaylibRenderBackend(GameScene.RoomColour));
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"EyeStudio: {e.Message}");
+            return 1;
+        }
+
+        // The game's log file goes to the user's data folder ("OutLog" beside "Data").
+        DebugTrace.Instance.SetLogOptions(true, LogStackFrames);
+        DebugTrace.Instance.StartTrace();
+        using (host)
+        {
+            try
+            {
+                GameScene.Build();
+                if (options.Frames is not int frames)
+                {
+                    host.Run();
+                    return 0;
+                }
+                return RunFrames(host, frames, options.ScreenshotPath);
+            }
+            catch (Exception e)
+            {
+                PlatformLog.Exception(e);
+                return 1;
+            }
+            finally
+            {
+                DebugTrace.Instance.CloseTrace();
+            }
+        }
+    }
+
+    /// <summary>The log lists the outermost stack frames of each entry; 0 means all of them.</summary>
+    private const int LogStackFrames = 0;
+
+    /// <summary>The smoke test's run: a fixed number of frames, then the screenshot of the last one.</summary>
+    private static int RunFrames(RaylibHost host, int frames, string? screenshotPath)
+    {
+        ScreenshotRequest? screenshot = null;
+        for (int frame = 1; frame <= frames; frame++)
+        {
+            if (frame == frames && screenshotPath != null) screenshot = host.TakeScreenshot(screenshotPath);
+            if (!host.Step())
+            {
+                Console.Error.WriteLine($"EyeStudio: the window closed after {frame - 1} of {frames} frames.");
+                return 1;
+            }
+        }
+        if (screenshot is { Succeeded: false })
+        {
+            Console.Error.WriteLine($"EyeStudio: {screenshot.Error}");
+            return 1;
+        }
         return 0;
     }
 }

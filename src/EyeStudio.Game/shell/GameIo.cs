@@ -12,8 +12,10 @@ public static class GameIo
     public const string GameName = "Paint";
 
     private static GameObject? _manager;
+    private static GameManager? _gameManager;
     private static PanelManager? _panelManager;
     private static DialogManager? _dialogManager;
+    private static AssetLoader? _assets;
 
     /// <summary>The scene object carrying the game manager, or none when the scene has none.</summary>
     public static GameObject? Manager
@@ -21,8 +23,18 @@ public static class GameIo
         get
         {
             if (_manager.Exists()) return _manager;
-            _manager = null; // the manager component joins with the manager resource
+            _manager = GameObject.FindObjectOfType<GameManager>()?.gameObject;
             return _manager;
+        }
+    }
+
+    public static GameManager? GameManager
+    {
+        get
+        {
+            if (_gameManager.Exists()) return _gameManager;
+            _gameManager = Manager?.GetComponent<GameManager>();
+            return _gameManager;
         }
     }
 
@@ -48,4 +60,19 @@ public static class GameIo
 
     /// <summary>The scene object tagged "GUI"; looked up on every read.</summary>
     public static GameObject? Gui => GameObject.FindWithTag("GUI");
+
+    /// <summary>
+    /// The game's asset loader, named "Paint". Plain engine resource loads (<see cref="Resources"/>)
+    /// go through it too, so both see one cache.
+    /// </summary>
+    public static AssetLoader Assets
+    {
+        get
+        {
+            if (_assets != null) return _assets;
+            _assets = new AssetLoader(GameName);
+            Resources.Loader = _assets;
+            return _assets;
+        }
+    }
 }

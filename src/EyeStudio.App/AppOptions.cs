@@ -1,0 +1,76 @@
+using System.Globalization;
+
+namespace EyeStudio.App;
+
+/// <summary>
+/// The executable's command line. With no options the game runs until its window closes.
+/// The smoke-test options run a fixed number of frames, write a screenshot after the last one
+/// and quit.
+/// </summary>
+internal sealed record AppOptions
+{
+    public const string Usage =
+        "usage: EyeStudio [--frames <n> [--screenshot <file.png>]]\n" +
+        "  --frames <n>             run n frames, then quit\n" +
+        "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
+
+    /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public bool ShowHelp { get; init; }
+
+    /// <summary>Reads the command line; on a mistake returns false with a message for the user.</summary>
+    public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
+    {
+        options = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "-h" or "--help":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--frames":
+                    if (!TryValue(args, ref i, arg, out string? text, out error)) return false;
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
+                    {
+                        error = $"--frames needs a whole number above zero, not \"{text}\".";
+                        return false;
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, arg, out string? path, out error)) return false;
+                    options = options with { ScreenshotPath = path };
+                    break;
+                default:
+                    error = $"Unknown option \"{arg}\".";
+                    return false;
+            }
+        }
+
+        if (options.ScreenshotPath != null && options.Frames == null)
+        {
+            error = "--screenshot needs --frames <n> (the screenshot is taken after the last frame).";
+            return false;
+        }
+        return true;
+    }
+
+    private static bool TryValue(IReadOnlyList<string> args, ref int i, string option, out string? value, out string? error)
+    {
+        if (i + 1 >= args.Count || args[i + 1].Length == 0 || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            value = null;
+            error = $"{option} needs a value.";
+            return false;
+        }
+        value = args[++i];
+        error = null;
+        return true;
+    }
+}

@@ -1,0 +1,13 @@
+namespace EyeStudio.Engine.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record RaylibHostOptions
+{
+    public string Title { get; init; } = "EyeStudio";
+
+    /// <summary>Window width in pixels (portrait by default).</summary>
+    public int Width { get; init; } = 540;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 960;
+}

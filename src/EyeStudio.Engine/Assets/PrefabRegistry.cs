@@ -1,0 +1,66 @@
+namespace EyeStudio.Engine;
+
+/// <summary>
+/// The code that builds each prefab. A prefab is registered under its resource path
+/// ("Assets/Resources/UI/UIHall.prefab") or its plain name ("Game/GameManager"); both spellings
+/// name the same prefab. The asset loader runs the builder inside <see cref="PrefabScope.Build"/>
+/// the first time the prefab is loaded and keeps the template it makes.
+/// </summary>
+public static class PrefabRegistry
+{
+    private static readonly object Gate = new();
+    private static readonly Dictionary<string, Func<GameObject>> Builders = new(StringComparer.Ordinal);
+
+    /// <summary>Registers (or replaces) the builder of a prefab.</summary>
+    public static void Register(string path, Func<GameObject> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        string name = NameOf(path);
+        lock (Gate) Builders[name] = builder;
+    }
+
+    public static bool Unregister(string path)
+    {
+        string name = NameOf(path);
+        lock (Gate) return Builders.Remove(name);
+    }
+
+    public static bool IsRegistered(string path)
+    {
+        if (!AssetPath.TryParse(path, false, out var p, out _) || !IsPrefabName(p)) return false;
+        return Find(p.Name) != null;
+    }
+
+    /// <summary>The builder for a name relative to the resource folder, without ".prefab".</summary>
+    internal static Func<GameObject>? Find(string name)
+    {
+        lock (Gate) return Builders.GetValueOrDefault(name);
+    }
+
+    /// <summary>The names of the prefabs directly inside a folder (relative names without ".prefab").</summary>
+    internal static List<string> NamesIn(string folder)
+    {
+        var names = new List<string>();
+        lock (Gate)
+        {
+            foreach (var name in Builders.Keys)
+            {
+                int slash = name.LastIndexOf('/');
+                string parent = slash < 0 ? "" : name[..slash];
+                if (parent == folder) names.Add(name);
+            }
+        }
+        return names;
+    }
+
+    private static bool IsPrefabName(AssetPath p) => p.Extension is null or AssetFileTypes.PrefabExtension;
+
+    private static string NameOf(string path)
+    {
+        if (!AssetPath.TryParse(path, false, out var p, out var reason))
+            throw new ArgumentException($"\"{path}\" cannot name a prefab: {reason}.", nameof(path));
+        if (!IsPrefabName(p))
+            throw new ArgumentException($"\"{path}\" names a {p.Extension} file, not a prefab.", nameof(path));
+        return p.Name;
+    }
+}

@@ -1,0 +1,17 @@
+using EyeStudio.Engine;
+
+namespace EyeStudio.Game;
+
+/// <summary>The manager resource "Game/GameManager": the object that carries the game manager.</summary>
+public static class GameManagerPrefab
+{
+    public const string Path = Const.GamePrefabDir + "GameManager";
+
+    public static GameObject Build()
+    {
+        var root = new GameObject("GameManager");
+        var manager = root.AddComponent<GameManager>();
+        manager.LogActive = true;
+        return root;
+    }
+}

@@ -1,0 +1,34 @@
+namespace EyeStudio.App.Tests;
+
+public sealed class AppOptionsTests
+{
+    [Theory]
+    [InlineData("", null, null, false)]
+    [InlineData("--frames 30", 30, null, false)]
+    [InlineData("--frames 30 --screenshot /tmp/a.png", 30, "/tmp/a.png", false)]
+    [InlineData("--screenshot out/a.png --frames 1", 1, "out/a.png", false)]
+    [InlineData("--help", null, null, true)]
+    public void Valid_command_lines(string line, int? frames, string? screenshot, bool help)
+    {
+        Assert.True(AppOptions.TryParse(Split(line), out var options, out var error), error);
+        Assert.Equal(new AppOptions { Frames = frames, ScreenshotPath = screenshot, ShowHelp = help }, options);
+    }
+
+    [Theory]
+    [InlineData("--frames", "needs a value")]
+    [InlineData("--frames --screenshot a.png", "needs a value")]
+    [InlineData("--frames 0", "above zero")]
+    [InlineData("--frames -3", "above zero")]
+    [InlineData("--frames ten", "above zero")]
+    [InlineData("--frames 1.5", "above zero")]
+    [InlineData("--screenshot a.png", "needs --frames")]
+    [InlineData("--screenshot", "needs a value")]
+    [InlineData("--fullscreen", "Unknown option")]
+    public void Mistakes_are_named(string line, string message)
+    {
+        Assert.False(AppOptions.TryParse(Split(line), out _, out var error));
+        Assert.Contains(message, error);
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}
