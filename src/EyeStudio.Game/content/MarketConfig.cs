@@ -1,8 +1,10 @@
+using EyeStudio.Engine;
 using NomiBasic;
 
 namespace EyeStudio.Game;
 
 /// <summary>The market catalogue: the room's own level, the upgradable pieces in button order and a debugging purse.</summary>
+[DataAsset]
 public sealed class MarketConfig
 {
     /// <summary>The room itself; its level follows the least-upgraded piece.</summary>

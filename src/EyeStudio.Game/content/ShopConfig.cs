@@ -1,3 +1,4 @@
+using EyeStudio.Engine;
 using NomiBasic;
 
 namespace EyeStudio.Game;
@@ -6,6 +7,7 @@ namespace EyeStudio.Game;
 /// The tool catalogue: per tool type, the skins of that tool and how each is obtained. The player's
 /// side (owned, progress, selection) lives in the preference store under the catalogue's keys.
 /// </summary>
+[DataAsset]
 public sealed partial class ShopConfig
 {
     /// <summary>The tool types in tab order, each listed once.</summary>
