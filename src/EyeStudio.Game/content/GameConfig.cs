@@ -11,6 +11,9 @@ namespace EyeStudio.Game;
 [DataAsset]
 public sealed class GameConfig
 {
+    /// <summary>Where the game configuration lies; the manager holds this asset.</summary>
+    public const string AssetPath = "Assets/Resources/Config/Game/GameConfig.asset";
+
     /// <summary>The placement the character sits at.</summary>
     public const string ChairPlacement = "Chair";
 

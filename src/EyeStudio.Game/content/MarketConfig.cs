@@ -7,6 +7,9 @@ namespace EyeStudio.Game;
 [DataAsset]
 public sealed class MarketConfig
 {
+    /// <summary>Where the market catalogue lies; the manager loads it at its creation.</summary>
+    public const string AssetPath = "Assets/Resources/Config/Market/MarketConfig.asset";
+
     /// <summary>The room itself; its level follows the least-upgraded piece.</summary>
     public MarketItemCfg MarketItemSceneCfg = new() { type = SceneMarketType.Scene };
 

@@ -10,6 +10,9 @@ namespace EyeStudio.Game;
 [DataAsset]
 public sealed partial class ShopConfig
 {
+    /// <summary>Where the tool catalogue lies; the manager and the shop screen hold this one asset.</summary>
+    public const string AssetPath = "Assets/Resources/Config/Shop/ShopConfig.asset";
+
     /// <summary>The tool types in tab order, each listed once.</summary>
     public List<ShopCfgItemKey> ShopDataList = new();
 
