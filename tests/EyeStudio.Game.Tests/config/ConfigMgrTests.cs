@@ -84,12 +84,11 @@ public sealed class ConfigMgrTests : ContentTest
     public void A_data_asset_is_an_independent_copy_of_the_loaded_asset()
     {
         Write("Config/Test/Tuning.asset", "{ \"speed\": 2.5, \"steps\": [1, 2, 3] }");
-        var mgr = NewMgr();
-        var copy = mgr.Get<AssetCfg>();
+        var shared = GameIo.Assets.Load<AssetCfg>("Assets/Resources/Config/Test/Tuning.asset")!;
+        var copy = NewMgr().Get<AssetCfg>();
         copy.steps.Add(4);
         copy.speed = 9;
 
-        var shared = GameIo.Assets.Load<AssetCfg>("Assets/Resources/Config/Test/Tuning.asset")!;
         Assert.NotSame(shared, copy);
         Assert.Equal([1, 2, 3], shared.steps);
         Assert.Equal(2.5f, shared.speed);
