@@ -162,24 +162,33 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
         foreach (var pair in _clips)
             if (pair.Value.UnloadWanted && pair.Value.Voices == 0 && !pair.Value.AnySounding()) _freed.Add(pair.Key);
-        foreach (var clip in _freed) Free(clip);
+        foreach (var clip in _freed) Free(clip, deviceOpen: true);
         _freed.Clear();
     }
 
-    /// <summary>Stops every voice, frees everything the device holds and closes the device if this backend opened it.</summary>
+    /// <summary>
+    /// Stops every voice, frees everything the device holds and closes the device if this backend
+    /// opened it. Dispose it before the window closes; if the device was already closed, only the
+    /// backend's own memory is freed.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
+        bool deviceOpen = IsAudioDeviceReady();
         foreach (var v in _voices.Values)
         {
-            if (v.IsMusic) StopMusicStream(v.Music);
-            else if (v.HasSound) StopSound(v.Sound);
-            Release(v);
+            if (deviceOpen)
+            {
+                if (v.IsMusic) StopMusicStream(v.Music);
+                else if (v.HasSound) StopSound(v.Sound);
+                Release(v);
+            }
+            else v.IsMusic = v.HasSound = false;
         }
         _voices.Clear();
-        foreach (var clip in _clips.Keys.ToList()) Free(clip);
+        foreach (var clip in _clips.Keys.ToList()) Free(clip, deviceOpen);
         _disposed = true;
-        if (_ownsDevice && IsAudioDeviceReady()) CloseAudioDevice();
+        if (_ownsDevice && deviceOpen) CloseAudioDevice();
     }
 
     private Voice? Live(int voice) =>
@@ -209,11 +218,11 @@ public sealed class RaylibAudioBackend : IAudioBackend
         v.Data = null;
     }
 
-    private void Free(AudioClip clip)
+    private void Free(AudioClip clip, bool deviceOpen)
     {
         if (!_clips.Remove(clip, out var data)) return;
         clip.AudioDataUnloaded -= OnAudioDataUnloaded;
-        data.Dispose();
+        data.Free(deviceOpen);
     }
 
     private sealed class Voice

@@ -11,7 +11,7 @@ using static Raylib_cs.Raylib;
 /// volumes), and the clip as WAV bytes in native memory (for looping voices, each streamed as its
 /// own music stream, which loops without a gap).
 /// </summary>
-internal sealed unsafe class RaylibClipData : IDisposable
+internal sealed unsafe class RaylibClipData
 {
     private readonly AudioClip _clip;
     private readonly List<Sound> _aliases = new(4);
@@ -72,19 +72,20 @@ internal sealed unsafe class RaylibClipData : IDisposable
         return false;
     }
 
-    public void Dispose()
+    /// <summary>Frees the clip's sound, aliases and bytes. With the device already closed only the bytes are freed (raylib let go of the rest).</summary>
+    public void Free(bool deviceOpen)
     {
-        foreach (var a in _aliases)
+        if (deviceOpen)
         {
-            StopSound(a);
-            UnloadSoundAlias(a);
+            foreach (var a in _aliases)
+            {
+                StopSound(a);
+                UnloadSoundAlias(a);
+            }
+            if (_hasSound) UnloadSound(_sound);
         }
         _aliases.Clear();
-        if (_hasSound)
-        {
-            UnloadSound(_sound);
-            _hasSound = false;
-        }
+        _hasSound = false;
         if (_wav != null)
         {
             NativeMemory.Free(_wav);
