@@ -59,7 +59,7 @@ public sealed class AccountLevel
     {
         if (LevelCount < CurrentIndex - 1) return true;
         var level = GetCfgItem(CurrentIndex);
-        var config = ContentServices.GameConfig;
+        var config = GameIo.GameConfig;
         if (level == null || config == null)
         {
             XDebug.LogError($"IsEndLevel: no account level {CurrentIndex} or no game configuration.");

@@ -41,14 +41,14 @@ public sealed class GameData
                 Gamelevel.UnloadGameLevel(lastPackKind);
             }
 
-            var config = ContentServices.GameConfig;
+            var config = GameIo.GameConfig;
             if (config == null)
             {
                 XDebug.LogError("LoadGameLevle: there is no game configuration.");
                 return;
             }
             int index = config.CurrentIndex;
-            if (!ContentServices.XmlConfig.LevelXml.LevelXmlItemsDic.TryGetValue(index, out var row))
+            if (!GameIo.XmlConfig.LevelXml.LevelXmlItemsDic.TryGetValue(index, out var row))
             {
                 XDebug.LogError($"LoadGameLevle: the level table has no row {index}.");
                 LevelXmlConfig = null;
@@ -65,7 +65,7 @@ public sealed class GameData
             pack.LoadData();
             lastPackKind = row.eyeMakeupType;
             curEyePack = pack;
-            ContentServices.GamePackChanged?.Invoke(pack);
+            if (GameIo.GameManager is { } manager) manager.GamePack = pack;
         }
         finally
         {
@@ -79,7 +79,7 @@ public sealed class GameData
     /// </summary>
     public void DoneGame()
     {
-        var config = ContentServices.GameConfig;
+        var config = GameIo.GameConfig;
         if (config == null)
         {
             XDebug.LogError("DoneGame: there is no game configuration.");
@@ -132,7 +132,7 @@ public sealed class GameData
     /// <summary>An absolute unlock progress for the row's skin; a skin already owned is left alone.</summary>
     private static void AdvanceUnlock(LevelXmlConfig row)
     {
-        var shop = ContentServices.ShopConfig;
+        var shop = GameIo.GameManager?.ShopConfig;
         var skin = shop?.GetCfgItem(row.unlockKind);
         if (skin == null)
         {

@@ -45,9 +45,9 @@ public sealed class AccountLevelTests : ContentTest
     {
         WriteAccountLevels((0, 4), (5, 9));
         UseTable(TableOf(10));
-        ContentServices.GameConfig = new GameConfig();
+        Manager.GameConfig = new GameConfig();
         AccountLevel.CurrentIndex = account;
-        ContentServices.GameConfig.CurrentIndex = level;
+        Manager.GameConfig.CurrentIndex = level;
         Assert.Equal(ends, AccountLevel.IsEndLevel());
     }
 
@@ -55,7 +55,7 @@ public sealed class AccountLevelTests : ContentTest
     public void Without_account_levels_no_account_level_ever_ends()
     {
         UseTable(TableOf(3));
-        ContentServices.GameConfig = new GameConfig();
+        Manager.GameConfig = new GameConfig();
         Assert.Equal(0, AccountLevel.LevelCount);
         Assert.False(AccountLevel.IsEndLevel());
     }

@@ -19,7 +19,7 @@ public sealed class ContentCheckTests : ContentTest
     {
         GameIo.Assets.ContentRoot = RepositoryContent.Root;
         _tables.InitConfig(GameIo.Assets);
-        ContentServices.XmlConfig = _tables;
+        GameIo.XmlConfig = _tables;
     }
 
     private static T LoadCatalogue<T>(string path) where T : class =>

@@ -22,7 +22,14 @@ public abstract class ContentTest : HeadlessWorldTest
         ResetStatics();
         GameIo.Assets.ContentRoot = Root;
         Resources.Loader = GameIo.Assets;
+        // A bare manager: the registry reads the configuration and catalogue from it. Its
+        // creation misses the market catalogue of this empty folder; that error is not the test's.
+        Manager = new GameObject("GameManager").AddComponent<GameManager>();
+        Log.Clear();
     }
+
+    /// <summary>The scene's game manager.</summary>
+    protected GameManager Manager { get; }
 
     /// <summary>The content root; files go under its "Resources" folder.</summary>
     protected string Root { get; }
@@ -60,7 +67,7 @@ public abstract class ContentTest : HeadlessWorldTest
     }
 
     /// <summary>Makes <paramref name="table"/> the game's level table.</summary>
-    protected static void UseTable(LevelXml table) => ContentServices.XmlConfig = new XmlConfig { LevelXml = table };
+    protected static void UseTable(LevelXml table) => GameIo.XmlConfig = new XmlConfig { LevelXml = table };
 
     /// <summary>Account level assets of consecutive ranges, numbered from 0.</summary>
     protected void WriteAccountLevels(params (int start, int end)[] ranges)

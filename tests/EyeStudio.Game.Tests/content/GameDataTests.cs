@@ -11,8 +11,8 @@ public sealed class GameDataTests : ContentTest
 
     public GameDataTests()
     {
-        ContentServices.GameConfig = _config;
-        ContentServices.ShopConfig = new ShopConfig
+        Manager.GameConfig = _config;
+        Manager.ShopConfig = new ShopConfig
         {
             ShopDataList =
             {
@@ -37,7 +37,7 @@ public sealed class GameDataTests : ContentTest
         AccountLevel.CurrentIndex = account;
         _config.CurrentIndex = level;
         _config.GameCount = level;
-        _data.LevelXmlConfig = ContentServices.XmlConfig.LevelXml.LevelXmlItemsDic[level];
+        _data.LevelXmlConfig = GameIo.XmlConfig.LevelXml.LevelXmlItemsDic[level];
         _data.DoneGame();
     }
 
@@ -72,7 +72,7 @@ public sealed class GameDataTests : ContentTest
         WriteAccountLevels((0, 4), (5, 7));
         _config.CurrentIndex = 4;
         _config.GameCount = 31;
-        _data.LevelXmlConfig = ContentServices.XmlConfig.LevelXml.LevelXmlItemsDic[4];
+        _data.LevelXmlConfig = GameIo.XmlConfig.LevelXml.LevelXmlItemsDic[4];
         _data.DoneGame();
         Assert.Equal(5, _config.GameCount);
     }
@@ -89,7 +89,7 @@ public sealed class GameDataTests : ContentTest
     [Fact]
     public void Unlock_progress_is_absolute_and_the_skin_unlocks_at_100()
     {
-        var pen = ContentServices.ShopConfig!.GetCfgItem("Pen_B")!;
+        var pen = Manager.ShopConfig!.GetCfgItem("Pen_B")!;
         FinishUnlockRow("Pen_B", 60);
         Assert.Equal((60, false), (pen.UnlockPro, pen.isUnlock));
         FinishUnlockRow("Pen_B", 30);
@@ -102,7 +102,7 @@ public sealed class GameDataTests : ContentTest
     [Fact]
     public void An_owned_skin_keeps_its_stored_progress()
     {
-        var pen = ContentServices.ShopConfig!.GetCfgItem("Pen_B")!;
+        var pen = Manager.ShopConfig!.GetCfgItem("Pen_B")!;
         pen.isUnlock = true;
         pen.UnlockPro = 40;
         FinishUnlockRow("Pen_B", 100);
@@ -140,12 +140,9 @@ public sealed class GameDataTests : ContentTest
         UseTable(table);
         WriteLevel(1);
         WriteLevel(7);
-        Gamelevel? announced = null;
-        ContentServices.GamePackChanged = pack => announced = pack;
-
         _data.LoadGameLevle();
         Assert.Equal(1, _data.curEyePack!.modelKind);
-        Assert.Same(_data.curEyePack, announced);
+        Assert.Same(_data.curEyePack, Manager.GamePack);
 
         _config.CurrentIndex = 1;
         _data.LoadGameLevle();
