@@ -73,6 +73,8 @@ public sealed class RaylibHost : IDisposable
             World = new World();
             World.Input.Source = _input;
             World.AddPass(new RenderPass(renderer));
+            _audio = RaylibAudioBackend.TryCreate(); // silent players that keep time when there is no sound device
+            AudioSystem.Of(World).Backend = _audio;
             Screen.SetSize(GetRenderWidth(), GetRenderHeight());
         }
         catch
@@ -127,6 +129,8 @@ public sealed class RaylibHost : IDisposable
         return request;
     }
 
+    private IAudioBackend? _audio;
+
     /// <summary>Tells the game it quits, disposes the world, then closes audio and the window.</summary>
     public void Dispose()
     {
@@ -142,6 +146,7 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
+            _audio?.Dispose();
             _sleepGuard.Dispose();
             if (IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();

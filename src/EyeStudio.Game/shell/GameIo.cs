@@ -19,6 +19,7 @@ public static class GameIo
     private static NomiBasic.XmlConfig? _xmlConfig;
     private static GameData? _gameData;
     private static PhoneData? _phoneData;
+    private static NomiBasic.AudioMgr? _audioMgr;
 
     /// <summary>The scene object carrying the game manager, or none when the scene has none.</summary>
     public static GameObject? Manager
@@ -90,6 +91,23 @@ public static class GameIo
 
     /// <summary>The device settings, made on first use.</summary>
     public static PhoneData PhoneData => _phoneData ??= new PhoneData();
+
+    /// <summary>
+    /// The audio manager, made on first use with its volumes from the device's one music switch:
+    /// background 0.75 and effects 1.0 when it is on, both 0 when it is off.
+    /// </summary>
+    public static NomiBasic.AudioMgr AudioMgr
+    {
+        get
+        {
+            if (_audioMgr.Exists()) return _audioMgr;
+            _audioMgr = NomiBasic.AudioMgr.Create(Assets);
+            bool music = PhoneData.LocalData.Music;
+            _audioMgr.SetVoice(NomiBasic.AudioMgr.AudioType.back, music ? PhoneData.PhoneBackVolume : 0f);
+            _audioMgr.SetVoice(NomiBasic.AudioMgr.AudioType.effect, music ? PhoneData.PhoneEffectVolume : 0f);
+            return _audioMgr;
+        }
+    }
 
     /// <summary>The XML tables, made and read on first use.</summary>
     public static NomiBasic.XmlConfig XmlConfig

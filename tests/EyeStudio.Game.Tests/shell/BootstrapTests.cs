@@ -145,6 +145,20 @@ public sealed class BootstrapTests : HeadlessWorldTest
         Assert.NotNull(manager.ShopConfig);
     }
 
+    [Theory]
+    [InlineData(true, 0.75f, 1.0f)]
+    [InlineData(false, 0f, 0f)]
+    public void The_one_music_switch_sets_both_volumes_of_the_audio_manager(bool music, float back, float effect)
+    {
+        GameIo.ResetServices();
+        GameIo.PhoneData.LocalData.Music = music;
+        var audio = GameIo.AudioMgr;
+        Assert.Equal(back, audio.voiceDic[AudioMgr.AudioType.back]);
+        Assert.Equal(effect, audio.voiceDic[AudioMgr.AudioType.effect]);
+        Assert.Same(audio, GameIo.AudioMgr);
+        GameIo.ResetServices();
+    }
+
     [Fact]
     public void Quitting_gives_the_screen_sleep_back_to_the_system()
     {

@@ -12,6 +12,7 @@ public sealed class XmlConfig
     public ConfigMgr? ConfigMgr;
     public Analytics Analytics = new();
     public LevelXml LevelXml = new();
+    public AudioClipXml AudioClipXml = new();
 
     /// <summary>Reads the tables through the game's loader.</summary>
     public void InitConfig() => InitConfig(GameIo.Assets);
@@ -22,6 +23,7 @@ public sealed class XmlConfig
         ConfigMgr = new ConfigMgr(assets);
         Analytics = Read<Analytics>();
         LevelXml = Read<LevelXml>();
+        AudioClipXml = Read<AudioClipXml>();
     }
 
     private T Read<T>() where T : class, new()
