@@ -99,6 +99,9 @@ internal sealed class AnimatorLayer
     /// <summary>The slots this layer's clips animate.</summary>
     public int[] Mask { get; private set; } = [];
 
+    /// <summary>Per entry of <see cref="Mask"/> the components the layer's clips animate.</summary>
+    public byte[] MaskComponents { get; private set; } = [];
+
     /// <summary>The layer's pose from its last evaluation (the slots of <see cref="Mask"/>).</summary>
     public Vector4[] Pose { get; private set; } = [];
 
@@ -326,14 +329,21 @@ internal sealed class AnimatorLayer
         }
         if (!changed) return;
         var mask = new List<int>();
-        var inMask = new bool[bindings.Capacity];
+        var bits = new byte[bindings.Capacity];
         foreach (var s in States)
         {
             if (s.Binding == null) continue;
-            foreach (int slot in s.Binding.Slots)
-                if (!inMask[slot]) { inMask[slot] = true; mask.Add(slot); }
+            var slots = s.Binding.Slots;
+            for (int i = 0; i < slots.Length; i++)
+            {
+                if (bits[slots[i]] == 0) mask.Add(slots[i]);
+                bits[slots[i]] |= s.Binding.SlotComponents[i];
+            }
         }
         Mask = [.. mask];
+        var maskBits = new byte[Mask.Length];
+        for (int i = 0; i < Mask.Length; i++) maskBits[i] = bits[Mask[i]];
+        MaskComponents = maskBits;
     }
 
     /// <summary>Samples the layer into <see cref="Pose"/>; false while it has no state.</summary>

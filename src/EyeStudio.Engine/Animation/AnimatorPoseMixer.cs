@@ -82,8 +82,17 @@ internal sealed class AnimatorPoseMixer
             var pose = layer.Pose;
             if (pose.Length == 0) continue;
             var mask = layer.Mask;
-            if (weight >= 1f) foreach (int s in mask) _final[s] = pose[s];
-            else foreach (int s in mask) _final[s] = _bindings.Blend(s, _final[s], pose[s], weight);
+            if (i == 0)
+            {
+                foreach (int s in mask) _final[s] = pose[s];
+                continue;
+            }
+            var components = layer.MaskComponents;
+            for (int m = 0; m < mask.Length; m++)
+            {
+                int s = mask[m];
+                _final[s] = _bindings.Blend(s, _final[s], pose[s], weight, components[m]);
+            }
         }
 
         _frame++;
@@ -98,7 +107,12 @@ internal sealed class AnimatorPoseMixer
                     _final[s] = rest[s];
                 }
             sample.Binding.Sample(sample.Time, _scratchA, _bindings);
-            foreach (int s in slots) _final[s] = _bindings.Blend(s, _final[s], _scratchA[s], sample.Weight);
+            var components = sample.Binding.SlotComponents;
+            for (int m = 0; m < slots.Length; m++)
+            {
+                int s = slots[m];
+                _final[s] = _bindings.Blend(s, _final[s], _scratchA[s], sample.Weight, components[m]);
+            }
         }
 
         _bindings.Write(_final, _union);

@@ -22,6 +22,7 @@ internal sealed class ClipBinding
         _curveComponent = new byte[curves.Length];
         var slots = new List<int>();
         var euler = new List<bool>();
+        var components = new List<byte>();
         for (int i = 0; i < curves.Length; i++)
         {
             _curveSlot[i] = -1;
@@ -32,8 +33,10 @@ internal sealed class ClipBinding
             int at = slots.IndexOf(slot);
             if (at < 0)
             {
+                at = slots.Count;
                 slots.Add(slot);
                 euler.Add(p.Euler);
+                components.Add(0);
             }
             else if (euler[at] != p.Euler)
             {
@@ -42,8 +45,11 @@ internal sealed class ClipBinding
             }
             _curveSlot[i] = slot;
             _curveComponent[i] = (byte)p.Component;
+            // A rotation is one value however many of its curves there are.
+            components[at] |= p.Channel == PoseChannel.Rotation ? PoseBindings.AllComponents : (byte)(1 << p.Component);
         }
         Slots = [.. slots];
+        SlotComponents = [.. components];
         _slotEuler = [.. euler];
     }
 
@@ -54,6 +60,9 @@ internal sealed class ClipBinding
 
     /// <summary>The pose slots the clip writes.</summary>
     public int[] Slots { get; }
+
+    /// <summary>Per entry of <see cref="Slots"/> the components its curves animate (bit 0 x ... bit 3 w).</summary>
+    public byte[] SlotComponents { get; }
 
     /// <summary>Writes the clip's values at clip time <paramref name="time"/> into its slots of <paramref name="pose"/>.</summary>
     public void Sample(float time, Vector4[] pose, PoseBindings bindings)

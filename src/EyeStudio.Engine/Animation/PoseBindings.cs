@@ -26,6 +26,9 @@ internal sealed class PoseBindings
     private Vector4[] _written = new Vector4[16];
     private bool[] _hasWritten = new bool[16];
 
+    /// <summary>A component mask with every component of a value.</summary>
+    public const byte AllComponents = 0xF;
+
     public PoseBindings(Transform root) => _root = root;
 
     public int Count { get; private set; }
@@ -161,6 +164,21 @@ internal sealed class PoseBindings
         if (_channel[slot] != PoseChannel.Rotation) return Vector4.Lerp(a, b, t);
         var q = QuaternionMath.NlerpUnclamped(new Quaternion(a.X, a.Y, a.Z, a.W), new Quaternion(b.X, b.Y, b.Z, b.W), t);
         return new Vector4(q.X, q.Y, q.Z, q.W);
+    }
+
+    /// <summary>
+    /// Blends only the components in <paramref name="components"/> (bit 0 x ... bit 3 w), the rest
+    /// staying as in <paramref name="a"/>; a rotation always blends whole.
+    /// </summary>
+    public Vector4 Blend(int slot, Vector4 a, Vector4 b, float t, byte components)
+    {
+        if (components == AllComponents || _channel[slot] == PoseChannel.Rotation) return Blend(slot, a, b, t);
+        var blended = Blend(slot, a, b, t);
+        return new Vector4(
+            (components & 1) != 0 ? blended.X : a.X,
+            (components & 2) != 0 ? blended.Y : a.Y,
+            (components & 4) != 0 ? blended.Z : a.Z,
+            (components & 8) != 0 ? blended.W : a.W);
     }
 
     private void Remember(int slot, Vector4 v)
