@@ -57,7 +57,7 @@ public sealed class Animator : Behaviour
             _builtFor = null;
             _parameters = null;
             _layers = [];
-            _mixer = null;
+            _mixer?.ForgetLayers();
         }
     }
 
@@ -415,7 +415,7 @@ public sealed class Animator : Behaviour
         foreach (var l in layers)
             if (l != null) list.Add(new AnimatorLayer(l, list.Count, _parameters, owner));
         _layers = [.. list];
-        _mixer = null;
+        _mixer?.ForgetLayers();
         return true;
     }
 

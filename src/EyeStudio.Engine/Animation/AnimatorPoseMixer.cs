@@ -57,6 +57,14 @@ internal sealed class AnimatorPoseMixer
         _union = [.. union];
     }
 
+    /// <summary>The controller changed: the next <see cref="Bind"/> starts from its new layers.</summary>
+    public void ForgetLayers()
+    {
+        _bound = false;
+        _union = [];
+        _inUnion = [];
+    }
+
     /// <summary>A timeline plays <paramref name="clip"/> at clip time <paramref name="time"/> on this animator this frame.</summary>
     public void AddTimelineSample(AnimationClip clip, float time, float weight)
     {

@@ -80,7 +80,7 @@ public sealed class PlayableDirector : Behaviour
                 return t;
             case string name:
                 var found = playableAsset?.FindTrack(name);
-                if (found == null) PlatformLog.Warning($"Director on '{this.name}': the timeline '{playableAsset?.name}' has no track '{name}' to bind.");
+                if (found == null) PlatformLog.Error($"Director on '{this.name}': the timeline '{playableAsset?.name}' has no track '{name}' to bind.");
                 return found;
             default:
                 PlatformLog.Error($"Director on '{this.name}': a track is bound by its track or its name, not by {key?.GetType().Name ?? "null"}.");
@@ -153,8 +153,24 @@ public sealed class PlayableDirector : Behaviour
     {
         if (playableAsset == null) return;
         Push(_time);
+        int i = 0;
         foreach (var animator in _bindings.Values)
-            if (animator.Exists()) animator.ApplyTimelineNow();
+        {
+            // An animator bound to several tracks writes once, with all of their clips.
+            if (animator.Exists() && FirstBindingOf(animator) == i) animator.ApplyTimelineNow();
+            i++;
+        }
+    }
+
+    private int FirstBindingOf(Animator animator)
+    {
+        int i = 0;
+        foreach (var a in _bindings.Values)
+        {
+            if (ReferenceEquals(a, animator)) return i;
+            i++;
+        }
+        return -1;
     }
 
     // ---- the frame ----
