@@ -43,7 +43,7 @@ public sealed class Animator : Behaviour
 
     public AnimatorUpdateMode updateMode;
 
-    /// <summary>Whether the states' animation events are sent.</summary>
+    /// <summary>Whether animation events (of its states and of timelines playing on it) are sent.</summary>
     public bool fireEvents = true;
 
     /// <summary>The controller played; setting another one starts it from its defaults.</summary>
@@ -352,7 +352,10 @@ public sealed class Animator : Behaviour
     internal void AddTimelineSample(AnimationClip clip, float clipTime, float weight) => EnsureMixer().AddTimelineSample(clip, clipTime, weight);
 
     /// <summary>Events a timeline crossed on this animator, sent with the animator's own after its pose is written.</summary>
-    internal void QueueEvent(AnimationEvent e) => _events.Add(e);
+    internal void QueueEvent(AnimationEvent e)
+    {
+        if (fireEvents) _events.Add(e);
+    }
 
     /// <summary>Writes the timeline's clips now, over the pose of the last update (for <see cref="PlayableDirector.Evaluate"/>).</summary>
     internal void ApplyTimelineNow()
