@@ -28,9 +28,7 @@ public sealed class Animator : Behaviour
     private List<AnimationEvent> _events = new(4);
     private List<AnimationEvent> _delivering = new(4);
     private AnimatorIKState? _ik;
-    private Transform?[] _bones = [];
-    private Avatar? _bonesFor;
-    private int _bonesVersion = -1;
+    private AvatarBoneMap? _bones;
     private List<AnimatorClipInfo>? _clipInfos;
     private HashSet<string>? _warned;
     private bool _registered;
@@ -222,7 +220,7 @@ public sealed class Animator : Behaviour
         _parameters = null;
         _layers = [];
         _mixer = null;
-        _bonesVersion = -1;
+        _bones = null;
         EnsureController();
     }
 
@@ -232,29 +230,7 @@ public sealed class Animator : Behaviour
     // ---- bones and IK ----
 
     /// <summary>The node of a humanoid bone kind by the avatar; none without an avatar or when the rig has no such bone.</summary>
-    public Transform? GetBoneTransform(HumanBodyBones bone)
-    {
-        int i = (int)bone;
-        if (avatar == null || i < 0 || i >= (int)HumanBodyBones.LastBone) return null;
-        if (!ReferenceEquals(_bonesFor, avatar) || _bonesVersion != avatar.human.Count) ResolveBones();
-        var t = _bones[i];
-        return t.Exists() ? t : null;
-    }
-
-    private void ResolveBones()
-    {
-        _bonesFor = avatar;
-        _bonesVersion = avatar!.human.Count;
-        if (_bones.Length != (int)HumanBodyBones.LastBone) _bones = new Transform?[(int)HumanBodyBones.LastBone];
-        Array.Clear(_bones);
-        foreach (var h in avatar.human)
-        {
-            if (h == null || h.bone < 0 || h.bone >= HumanBodyBones.LastBone) continue;
-            var t = string.IsNullOrEmpty(h.path) ? transform : transform.Find(h.path);
-            if (t == null) Warn("bone " + h.bone, $"Animator on '{SafeName}': the avatar puts {h.bone} at '{h.path}', which is not below it.");
-            _bones[(int)h.bone] = t;
-        }
-    }
+    public Transform? GetBoneTransform(HumanBodyBones bone) => avatar == null ? null : (_bones ??= new AvatarBoneMap()).Get(transform, avatar, bone);
 
     private AnimatorIKState IK => _ik ??= new AnimatorIKState();
 
@@ -326,9 +302,7 @@ public sealed class Animator : Behaviour
         _events = new List<AnimationEvent>(4);
         _delivering = new List<AnimationEvent>(4);
         _ik = null;
-        _bones = [];
-        _bonesFor = null;
-        _bonesVersion = -1;
+        _bones = null;
         _clipInfos = null;
         _warned = null;
         _registered = false;
@@ -373,21 +347,7 @@ public sealed class Animator : Behaviour
         if (_events.Count == 0) return;
         // Receivers may cause more events (a Play, an Evaluate): those wait for the next delivery.
         (_events, _delivering) = (_delivering, _events);
-        var components = gameObject.Components;
-        for (int e = 0; e < _delivering.Count; e++)
-        {
-            var ev = _delivering[e];
-            int count = components.Count;
-            for (int i = 0; i < count && i < components.Count; i++)
-            {
-                if (components[i] is not IAnimationEventReceiver receiver) continue;
-                var c = components[i];
-                if (c.IsDestroyed || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
-                try { receiver.OnAnimationEvent(ev); }
-                catch (Exception x) { PlatformLog.Exception(x); }
-            }
-            if (IsDestroyed) break;
-        }
+        AnimationEventDelivery.Deliver(this, _delivering);
         _delivering.Clear();
     }
 

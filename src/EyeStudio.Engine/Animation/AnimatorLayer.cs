@@ -67,7 +67,7 @@ internal sealed class AnimatorLayer
         States = [.. list];
         foreach (var s in States)
         {
-            s.Transitions = Resolve(s.Data.transitions, owner, s.Data.name);
+            s.Transitions = AnimatorTransitionRuntime.Resolve(s.Data.transitions, this, parameters, owner, s.Data.name);
             if (!string.IsNullOrEmpty(s.Data.speedParameter))
             {
                 s.SpeedParameter = parameters.IndexOf(s.Data.speedParameter);
@@ -75,7 +75,7 @@ internal sealed class AnimatorLayer
                     PlatformLog.Error($"Animator on '{owner}': state '{s.Data.name}' takes its speed from '{s.Data.speedParameter}', which is not a parameter.");
             }
         }
-        _any = Resolve(data.anyStateTransitions, owner, "Any State");
+        _any = AnimatorTransitionRuntime.Resolve(data.anyStateTransitions, this, parameters, owner, "Any State");
 
         int start = 0;
         if (!string.IsNullOrEmpty(data.defaultState))
@@ -220,63 +220,14 @@ internal sealed class AnimatorLayer
 
     private bool Holds(AnimatorTransitionRuntime t, in Playback source)
     {
-        var data = t.Data;
-        if (data.hasExitTime)
-        {
-            var state = States[source.State];
-            float length = state.Length;
-            float now = source.Time / length;
-            if (state.Loop && data.exitTime < 1f)
-            {
-                float before = source.PreviousTime / length;
-                if (!(MathF.Floor(now - data.exitTime) > MathF.Floor(before - data.exitTime))) return false;
-            }
-            else if (now < data.exitTime) return false;
-        }
-        else if (t.ConditionParameters.Length == 0) return false;
-
-        var conditions = data.conditions;
-        for (int i = 0; i < t.ConditionParameters.Length; i++)
-            if (!ConditionHolds(conditions[i], t.ConditionParameters[i])) return false;
-        return true;
-    }
-
-    private bool ConditionHolds(AnimatorCondition c, int parameter)
-    {
-        if (parameter < 0) return false;
-        if (_parameters.TypeOf(parameter) == AnimatorControllerParameterType.Int)
-        {
-            int v = _parameters.GetInt(parameter);
-            return c.mode switch
-            {
-                AnimatorConditionMode.Greater => v > c.threshold,
-                AnimatorConditionMode.Less => v < c.threshold,
-                AnimatorConditionMode.Equals => v == (int)MathF.Round(c.threshold),
-                AnimatorConditionMode.NotEqual => v != (int)MathF.Round(c.threshold),
-                AnimatorConditionMode.If => v != 0,
-                _ => v == 0,
-            };
-        }
-        float f = _parameters.GetFloat(parameter);
-        return c.mode switch
-        {
-            AnimatorConditionMode.Greater => f > c.threshold,
-            AnimatorConditionMode.Less => f < c.threshold,
-            AnimatorConditionMode.Equals => f == c.threshold,
-            AnimatorConditionMode.NotEqual => f != c.threshold,
-            AnimatorConditionMode.If => _parameters.GetBool(parameter),
-            _ => !_parameters.GetBool(parameter),
-        };
+        var state = States[source.State];
+        return t.Holds(_parameters, source.PreviousTime / state.Length, source.Time / state.Length, state.Loop);
     }
 
     private void Take(AnimatorTransitionRuntime t, in Playback source, List<AnimationEvent>? events)
     {
         // A trigger is used up by the transition that it let through.
-        for (int i = 0; i < t.ConditionParameters.Length; i++)
-        {
-            int p = t.ConditionParameters[i];
-            if (p >= 0 && _parameters.TypeOf(p) == AnimatorControllerParameterType.Trigger) _parameters.SetBoolRaw(p, false);
-        }
+        t.ConsumeTriggers(_parameters);
         var data = t.Data;
         float duration = data.hasFixedDuration ? data.duration : data.duration * States[source.State].Length;
         StartTransition(t.Destination, duration, data.offset * States[t.Destination].Length, events);
@@ -421,36 +372,5 @@ internal sealed class AnimatorLayer
         var s = States[p.State];
         float multiplier = s.SpeedParameter >= 0 ? _parameters.GetFloat(s.SpeedParameter) : 1f;
         return new AnimatorStateInfo(s.NameHash, s.FullPathHash, s.TagHash, p.Time / s.Length, s.Length, s.Data.speed, multiplier, s.Loop);
-    }
-
-    // ---- set-up ----
-
-    private AnimatorTransitionRuntime[] Resolve(List<AnimatorStateTransition>? transitions, string owner, string from)
-    {
-        if (transitions == null || transitions.Count == 0) return [];
-        var list = new List<AnimatorTransitionRuntime>();
-        foreach (var t in transitions)
-        {
-            if (t == null) continue;
-            int destination = FindState(Animator.StringToHash(t.destinationState ?? ""));
-            if (destination < 0)
-            {
-                PlatformLog.Error($"Animator on '{owner}': the transition from '{from}' goes to '{t.destinationState}', which is not a state of layer '{Name}'; it is left out.");
-                continue;
-            }
-            t.conditions ??= new List<AnimatorCondition>();
-            if (!t.hasExitTime && t.conditions.Count == 0)
-                PlatformLog.Error($"Animator on '{owner}': the transition from '{from}' to '{t.destinationState}' has neither an exit time nor a condition, so it is never taken.");
-            var parameters = new int[t.conditions.Count];
-            for (int i = 0; i < parameters.Length; i++)
-            {
-                var c = t.conditions[i];
-                parameters[i] = c == null ? -1 : _parameters.IndexOf(c.parameter ?? "");
-                if (parameters[i] < 0)
-                    PlatformLog.Error($"Animator on '{owner}': the transition from '{from}' to '{t.destinationState}' tests '{c?.parameter}', which is not a parameter; it is never taken.");
-            }
-            list.Add(new AnimatorTransitionRuntime(t, destination, parameters));
-        }
-        return [.. list];
     }
 }
