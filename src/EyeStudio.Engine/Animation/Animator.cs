@@ -354,7 +354,7 @@ public sealed class Animator : Behaviour
     private void RunIK()
     {
         var world = gameObject.World;
-        if (world == null) return;
+        if (world == null || IsDestroyed) return;
         for (int i = 0; i < _layers.Length; i++)
         {
             if (!_layers[i].Data.iKPass) continue;

@@ -143,6 +143,9 @@ internal sealed class PoseBindings
                 if (t.gameObject.activeSelf != active) t.gameObject.SetActive(active);
                 break;
             }
+            case PoseChannel.MaterialFloat when _material[slot] is Component { IsDestroyed: true }:
+            case PoseChannel.MaterialColor when _material[slot] is Component { IsDestroyed: true }:
+                break;
             case PoseChannel.MaterialFloat:
                 if (_hasWritten[slot] && _written[slot].X == v.X) break;
                 _material[slot]!.SetAnimatedFloat(_property[slot]!, v.X);
