@@ -8,6 +8,7 @@ namespace EyeStudio.Engine;
 /// </summary>
 internal sealed class ClipBinding
 {
+    private readonly AnimationCurveBinding[] _curves;
     private readonly int[] _curveSlot;
     private readonly byte[] _curveComponent;
     private readonly bool[] _slotEuler;
@@ -16,8 +17,8 @@ internal sealed class ClipBinding
     {
         Clip = clip;
         Version = clip.Version;
-        var curves = clip.curves;
         var properties = clip.Properties;
+        var curves = _curves = clip.curves;
         _curveSlot = new int[curves.Length];
         _curveComponent = new byte[curves.Length];
         var slots = new List<int>();
@@ -74,7 +75,7 @@ internal sealed class ClipBinding
             int s = Slots[i];
             pose[s] = _slotEuler[i] ? restEuler[s] : rest[s];
         }
-        var curves = Clip.curves;
+        var curves = _curves;
         for (int i = 0; i < _curveSlot.Length; i++)
         {
             int s = _curveSlot[i];

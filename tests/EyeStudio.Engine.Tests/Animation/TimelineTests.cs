@@ -198,4 +198,27 @@ public class TimelineTests : AnimatorTest
         lone.Play();
         Assert.Equal(PlayState.Paused, lone.state);
     }
+
+    [Fact]
+    public void A_character_copied_from_a_template_plays_its_timeline_on_its_own_animator()
+    {
+        var template = PrefabScope.Build(() =>
+        {
+            var root = new GameObject("Role");
+            new GameObject("Target").transform.SetParent(root.transform, false);
+            var animator = root.AddComponent<Animator>();
+            animator.runtimeAnimatorController = Clips.Controller(new AnimatorState("Idle", Clips.HoldX("Idle", -1f)));
+            var director = root.AddComponent<PlayableDirector>();
+            director.playableAsset = _poses;
+            director.SetGenericBinding("bone", animator);
+            return root;
+        });
+        var role = GameObject.Instantiate(template);
+        var copy = role.GetComponent<PlayableDirector>()!;
+        Assert.Same(role.GetComponent<Animator>(), copy.GetGenericBinding("bone"));
+        copy.time = 6;
+        copy.Play();
+        Host.Step();
+        Assert.Equal(11f, role.transform.Find("Target")!.localPosition.X, 3);
+    }
 }
