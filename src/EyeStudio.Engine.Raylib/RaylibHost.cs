@@ -75,6 +75,8 @@ public sealed class RaylibHost : IDisposable
             World = new World();
             World.Input.Source = _input;
             World.AddPass(new RenderPass(renderer));
+            _audio = RaylibAudioBackend.TryCreate(); // silent players that keep time when there is no sound device
+            AudioSystem.Of(World).Backend = _audio;
             Screen.SetSize(GetRenderWidth(), GetRenderHeight());
         }
         catch
@@ -129,6 +131,8 @@ public sealed class RaylibHost : IDisposable
         return request;
     }
 
+    private IAudioBackend? _audio;
+
     /// <summary>Tells the game it quits, disposes the world, then closes audio and the window.</summary>
     public void Dispose()
     {
@@ -144,6 +148,7 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
+            _audio?.Dispose();
             _sleepGuard.Dispose();
             (_renderer as IDisposable)?.Dispose(); // GPU resources go before the GL context does
             if (IsAudioDeviceReady()) CloseAudioDevice();
