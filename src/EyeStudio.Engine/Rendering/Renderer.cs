@@ -14,8 +14,12 @@ namespace EyeStudio.Engine;
 /// counts as this renderer's own. A copied object's renderer owns none of its materials until it
 /// reads them.
 /// </para>
+/// <para>
+/// Animation clips that animate "material.&lt;name&gt;" values write them into this renderer's own
+/// copies of every material that has the property (so other renderers sharing a material keep theirs).
+/// </para>
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IAnimatedMaterialTarget
 {
     private Material?[] _materials = [];
     private bool[] _owned = [];
@@ -128,6 +132,56 @@ public abstract class Renderer : Component
         _materials = value == null ? [] : (Material?[])value.Clone();
         _owned = new bool[_materials.Length];
         if (owned) Array.Fill(_owned, true);
+    }
+
+    // ---- animated material values ----
+
+    public bool TryGetAnimatedFloat(string property, out float value)
+    {
+        int id = Shader.PropertyToID(property);
+        foreach (var m in _materials)
+            if (m != null && m.HasProperty(id))
+            {
+                value = m.GetFloat(id);
+                return true;
+            }
+        value = 0f;
+        return false;
+    }
+
+    public void SetAnimatedFloat(string property, float value)
+    {
+        int id = Shader.PropertyToID(property);
+        for (int i = 0; i < _materials.Length; i++)
+            if (_materials[i] is { } m && m.HasProperty(id))
+            {
+                Own(i);
+                _materials[i]!.SetFloat(id, value);
+            }
+    }
+
+    public bool TryGetAnimatedColor(string property, out Color value)
+    {
+        int id = Shader.PropertyToID(property);
+        foreach (var m in _materials)
+            if (m != null && m.HasProperty(id))
+            {
+                value = m.GetColor(id);
+                return true;
+            }
+        value = Color.clear;
+        return false;
+    }
+
+    public void SetAnimatedColor(string property, Color value)
+    {
+        int id = Shader.PropertyToID(property);
+        for (int i = 0; i < _materials.Length; i++)
+            if (_materials[i] is { } m && m.HasProperty(id))
+            {
+                Own(i);
+                _materials[i]!.SetColor(id, value);
+            }
     }
 
     protected internal override void OnCloned(Component original)

@@ -108,4 +108,32 @@ public class RendererMaterialTests : WorldTest
         Assert.Null(r.sharedMaterial);
         Assert.Empty(r.materials);
     }
+
+    [Fact]
+    public void Animated_material_values_go_into_the_renderers_own_copies_of_materials_that_have_them()
+    {
+        var shared = Shared();
+        var unlit = new Material(Shader.Find(ShaderLibrary.Unlit));
+        var r = new GameObject("tool").AddComponent<PlainRenderer>();
+        r.sharedMaterials = [shared, unlit];
+        var other = new GameObject("other").AddComponent<PlainRenderer>();
+        other.sharedMaterial = shared;
+
+        IAnimatedMaterialTarget target = r;
+        Assert.True(target.TryGetAnimatedFloat("_Fade", out float fade));
+        Assert.Equal(1f, fade);
+        Assert.False(target.TryGetAnimatedFloat("_NoSuch", out _));
+
+        target.SetAnimatedFloat("_Fade", 0.25f);
+        Assert.Equal(0.25f, r.sharedMaterials[0]!.GetFloat("_Fade"));
+        Assert.Same(unlit, r.sharedMaterials[1]);             // it has no "_Fade": left alone
+
+        target.SetAnimatedColor("_Color", Color.red);
+        Assert.Equal(Color.red, r.sharedMaterials[1]!.color);
+        Assert.NotSame(unlit, r.sharedMaterials[1]);
+        Assert.Equal(1f, shared.GetFloat("_Fade"));
+        Assert.Equal(Color.white, other.sharedMaterial!.color);
+        Assert.True(target.TryGetAnimatedColor("_Color", out var colour));
+        Assert.Equal(Color.red, colour);
+    }
 }
