@@ -57,6 +57,13 @@ public sealed class RenderSmokeTests(ITestOutputHelper log) : IDisposable
         Assert.True(leftLid > 300, $"Only {leftLid} purple pixels over the painted lid.");
         Assert.True(rightLid < 20, $"{rightLid} purple pixels over the lid that was not painted.");
 
+        // A pixel read back from the window after a frame is the one the screenshot shows there
+        // (the read-back counts rows from the bottom).
+        var logged = run.Output.Split('\n').Single(l => l.Contains(RenderDemoChecks.ScreenPixel)).Split('=')[1].Trim().Split(' ').Select(byte.Parse).ToArray();
+        var shown = Pixel(image, RenderDemoChecks.ScreenX, image.Height - 1 - RenderDemoChecks.ScreenY);
+        Assert.True(Near(logged[0], shown.r) && Near(logged[1], shown.g) && Near(logged[2], shown.b),
+            $"The window read back ({string.Join(", ", logged)}) where the screenshot shows {shown}.");
+
         // The photo pinned in the lower left corner shows the scene: skin inside its frame.
         Assert.True(CountSkin(image, 40, 680, 90, 80) > 200, "The pinned photo does not show the head.");
     }
@@ -72,6 +79,8 @@ public sealed class RenderSmokeTests(ITestOutputHelper log) : IDisposable
         int i = (y * image.Width + x) * 4;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
+
+    private static bool Near(byte a, byte b) => Math.Abs(a - b) <= 3;
 
     private static int CountPurple(ImageResult image, int x0, int y0, int w, int h)
         => Count(image, x0, y0, w, h, (r, g, b) => b > g + 30 && r > g + 30);

@@ -166,4 +166,35 @@ public class RenderersTests : WorldTest
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(20, list.Items.Length);
     }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_headless_capture_of_the_face_shows_the_finished_layer_only_where_the_canvas_is_painted(float multiplyTex)
+    {
+        var cam = Eye(new Vector3(0f, 0f, -2f));
+        var face = new Material(Shader.Find(ShaderLibrary.Beauty));
+        face.mainTexture = Plain(new Color32(250, 215, 190, 255));
+        face.SetTexture("_Multiply_Perfect", Plain(new Color32(180, 80, 200, 255)));
+        var canvas = new Texture2D(4, 4);
+        for (int y = 0; y < 4; y++)
+            for (int x = 2; x < 4; x++) canvas.SetPixel(x, y, new Color(1f, 1f, 1f, 1f));   // the right half is painted
+        face.SetTexture("_Operate", canvas);
+        face.SetFloat("MultiplyTex", multiplyTex);
+        Quad("face", Vector3.Zero, face);
+
+        var shot = CameraCapture.Capture(cam, 100, 100);
+        Color32 left = shot.GetPixel(40, 50), right = shot.GetPixel(60, 50);
+
+        Assert.True(left.r > left.b, $"unpainted side {left} is not skin");
+        if (multiplyTex > 0.5f) Assert.True(right.b > right.g + 40, $"painted side {right} does not show the finished layer");
+        else Assert.True(right.r > 200 && right.g > 200 && right.b > 200, $"painted side {right} does not show the paint itself");
+    }
+
+    private static Texture2D Plain(Color32 c)
+    {
+        var t = new Texture2D(4, 4);
+        t.SetPixels32(Enumerable.Repeat(c, 16).ToArray());
+        return t;
+    }
 }
