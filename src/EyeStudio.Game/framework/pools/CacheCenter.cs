@@ -79,14 +79,16 @@ public class CacheCenter
     }
 
     /// <summary>
-    /// Unloads every listed entry that loaded without an error, in list order, and empties the
-    /// cache; then calls <paramref name="over"/>. A gradual unload under way ends here too, and
-    /// its <see cref="OnClearOver"/> is raised after <paramref name="over"/>.
+    /// Unloads every entry that was loaded (or is loading) without an error, in list order, and
+    /// empties the cache; then calls <paramref name="over"/>. Entries never started, and those a
+    /// gradual unload already took, are not unloaded. A gradual unload under way ends here too,
+    /// and its <see cref="OnClearOver"/> is raised after <paramref name="over"/>.
     /// </summary>
     public void Clear(Action? over = null)
     {
         curcache = null;
-        foreach (var entry in _readCache.ToArray())
+        var loaded = _readCache.GetRange(0, Math.Min(readIndex, _readCache.Count));
+        foreach (var entry in loaded)
             if (entry.Error == null) entry.OnUnload();
         var pending = Emptied();
         over?.Invoke();
