@@ -90,7 +90,7 @@ public class CacheCenterTests
     {
         Entry("A");
         Entry("E", error: "broken");
-        Entry("N", loadUpdates: int.MaxValue);
+        Entry("N", loadUpdates: 2);
         Entry("C");
         _center.StartDown();
         Update(3);
@@ -134,15 +134,15 @@ public class CacheCenterTests
     {
         Entry("A");
         Entry("E", error: "broken");
-        Entry("N", loadUpdates: int.MaxValue);
+        Entry("N", loadUpdates: 2);
         Entry("C");
         _center.StartDown();
         Update(2);
         _journal.Clear();
 
         _center.OnClearOver = () => _journal.Add("cleared");
-        Update(4);
-        Assert.Equal(["update 3", "unload N", "update 4", "update 5", "unload A", "cleared", "update 6"], _journal);
+        Update(5);
+        Assert.Equal(["update 3", "unload N", "update 4", "update 5", "unload A", "cleared", "update 6", "update 7"], _journal);
         Assert.False(_center.HaveData);
     }
 
