@@ -1,0 +1,23 @@
+using EyeStudio.Engine.EventSystems;
+
+namespace EyeStudio.Engine.UI;
+
+/// <summary>
+/// Lets the pointer hit the graphics of its canvas (those whose nearest canvas it is). A nested
+/// canvas without one of its own does not take input.
+/// </summary>
+public sealed class GraphicRaycaster : Behaviour
+{
+    internal override Type? RequiredTransformType => typeof(RectTransform);
+
+    /// <summary>Whether graphics turned to face away from the viewer are left out.</summary>
+    public bool ignoreReversedGraphics { get; set; } = true;
+
+    /// <summary>The graphics of this canvas under the pointer, top-most first.</summary>
+    public void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
+    {
+        var world = gameObject.World;
+        if (world == null || !isActiveAndEnabled) return;
+        world.GetService<UiSystem>().Raycast(eventData.position, resultAppendList, this);
+    }
+}
