@@ -365,7 +365,7 @@ public class Transform : Component
         old._children.Clear();
         old._parent = null;
         MarkDirty();
-        OnParentSet(false);
+        OnParentSet(true);
         foreach (var child in _children) child.OnParentSet(false);
     }
 

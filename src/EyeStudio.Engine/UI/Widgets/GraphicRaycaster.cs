@@ -13,6 +13,9 @@ public sealed class GraphicRaycaster : Behaviour
     /// <summary>Whether graphics turned to face away from the viewer are left out.</summary>
     public bool ignoreReversedGraphics { get; set; } = true;
 
+    /// <summary>A ray caster brings the world's event system to life, so its canvas takes input from the first frame.</summary>
+    protected internal override void OnEnable() => gameObject.World?.GetService<EventSystem>();
+
     /// <summary>The graphics of this canvas under the pointer, top-most first.</summary>
     public void Raycast(PointerEventData eventData, List<RaycastResult> resultAppendList)
     {
