@@ -10,7 +10,8 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public const string Usage =
-        "usage: EyeStudio [--frames <n> [--screenshot <file.png>]]\n" +
+        "usage: EyeStudio [--demo ui] [--frames <n> [--screenshot <file.png>]]\n" +
+        "  --demo ui                show the UI smoke screen instead of the game\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
 
@@ -18,6 +19,9 @@ internal sealed record AppOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>A demo screen to show instead of the game ("ui"), or none.</summary>
+    public string? Demo { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -42,6 +46,15 @@ internal sealed record AppOptions
                         return false;
                     }
                     options = options with { Frames = frames };
+                    break;
+                case "--demo":
+                    if (!TryValue(args, ref i, arg, out string? demo, out error)) return false;
+                    if (demo != "ui")
+                    {
+                        error = $"--demo knows \"ui\", not \"{demo}\".";
+                        return false;
+                    }
+                    options = options with { Demo = demo };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out string? path, out error)) return false;

@@ -25,7 +25,8 @@ public static class Program
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new RaylibRenderBackend(GameScene.RoomColour));
+            var scene = new RaylibRenderBackend(GameScene.RoomColour);
+            host = new RaylibHost(options.Demo == "ui" ? UiDemo.Renderer(scene) : scene);
         }
         catch (WindowUnavailableException e)
         {
@@ -40,7 +41,8 @@ public static class Program
         {
             try
             {
-                GameScene.Build();
+                if (options.Demo == "ui") UiDemo.Build();
+                else GameScene.Build();
                 if (options.Frames is not int frames)
                 {
                     host.Run();
