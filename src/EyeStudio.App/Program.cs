@@ -1,5 +1,6 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.Raylib;
+using EyeStudio.Engine.Raylib.UI;
 using EyeStudio.Game;
 using NomiBasic;
 
@@ -25,8 +26,8 @@ public static class Program
         RaylibHost host;
         try
         {
-            var scene = new RaylibRenderBackend(GameScene.RoomColour);
-            host = new RaylibHost(options.Demo == "ui" ? UiDemo.Renderer(scene) : scene);
+            var colour = options.Demo == AppOptions.RenderDemoName ? RenderDemo.WallColour : GameScene.RoomColour;
+            host = new RaylibHost(new RaylibRenderBackend(colour) { Ui = new RaylibUiRenderer() });
         }
         catch (WindowUnavailableException e)
         {
@@ -41,7 +42,8 @@ public static class Program
         {
             try
             {
-                if (options.Demo == "ui") UiDemo.Build();
+                if (options.Demo == AppOptions.RenderDemoName) RenderDemo.Build();
+                else if (options.Demo == AppOptions.UiDemoName) UiDemo.Build();
                 else GameScene.Build();
                 if (options.Frames is not int frames)
                 {

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using EyeStudio.Engine;
-using EyeStudio.Engine.Raylib;
-using EyeStudio.Engine.Raylib.UI;
 using EyeStudio.Engine.UI;
 
 namespace EyeStudio.App;
@@ -17,18 +15,6 @@ internal static class UiDemo
     public static readonly Color Rose = new(0.91f, 0.42f, 0.55f, 1f);
     public static readonly Color Ink = new(0.36f, 0.22f, 0.27f, 1f);
     public static readonly Color PanelColour = new(1f, 0.985f, 0.975f, 1f);
-
-    /// <summary>The renderer for the demo: the scene, then the UI over it.</summary>
-    public static IRenderBackend Renderer(RaylibRenderBackend scene) => new WithUi(scene);
-
-    private sealed class WithUi(RaylibRenderBackend scene) : IRenderBackend
-    {
-        public void Render(World world)
-        {
-            scene.Render(world);
-            RaylibUiRenderer.Draw(world);
-        }
-    }
 
     public static void Build()
     {

@@ -8,23 +8,24 @@ using static Raylib_cs.Raylib;
 /// <summary>
 /// Draws the world's UI draw list into the window: batches of textured, coloured triangles in
 /// screen pixels, each batch with its texture and, for masked parts, a scissor rectangle.
-/// The render backend calls <see cref="Draw"/> once a frame after the scene's cameras have drawn.
+/// Hand one to the render backend (<c>backend.Ui = new RaylibUiRenderer()</c>): it draws the UI
+/// every frame after the scene's cameras and before the frame-time readout.
 /// </summary>
-public static class RaylibUiRenderer
+public sealed class RaylibUiRenderer : IRenderStep, IDisposable
 {
     // Raylib's own textured drawing uses quads, the path its batching handles best; each triangle
     // goes in as a quad whose last corner repeats its third.
     private const int Quads = 0x0007; // RL_QUADS
 
-    private static RaylibUiTextures? _textures;
-    private static World? _drawnWorld;
-    private static int _drawnFrame = -1;
+    private RaylibUiTextures? _textures;
+    private World? _drawnWorld;
+    private int _drawnFrame = -1;
 
     /// <summary>
     /// Draws the UI of <paramref name="world"/> over what is already in the frame (call between
     /// BeginDrawing and EndDrawing). A second call in the same frame draws nothing.
     /// </summary>
-    public static void Draw(World world)
+    public void Draw(World world)
     {
         if (ReferenceEquals(world, _drawnWorld) && world.Clock.frameCount == _drawnFrame) return;
         _drawnWorld = world;
@@ -84,8 +85,8 @@ public static class RaylibUiRenderer
         Rlgl.Vertex2f(v.position.X, height - v.position.Y);
     }
 
-    /// <summary>Releases the UI's GPU textures (when the window closes).</summary>
-    public static void Shutdown()
+    /// <summary>Releases the UI's GPU textures (before the window closes).</summary>
+    public void Dispose()
     {
         _textures?.Dispose();
         _textures = null;

@@ -1,0 +1,168 @@
+using EyeStudio.Game.Tests.Framework.Log;
+using NomiBasic;
+
+namespace EyeStudio.Net.Tests.Tcp;
+
+public sealed class PacketParserTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+    private readonly CircularBuffer _recv = new();
+    private readonly CircularBuffer _send = new();
+    private readonly PacketParser _parser;
+
+    public PacketParserTests()
+    {
+        LogHelper.Init();
+        _parser = new PacketParser(_recv, _send, new MemoryStream());
+    }
+
+    public void Dispose() => _log.Dispose();
+
+    /// <summary>One frame for <paramref name="body"/> exactly as the sender writes it.</summary>
+    internal static byte[] Frame(byte[] body)
+    {
+        var send = new CircularBuffer();
+        new PacketParser(new CircularBuffer(), send, new MemoryStream()).SendHandle(new MemoryStream((byte[])body.Clone()));
+        var frame = new byte[send.Length];
+        send.Read(frame);
+        return frame;
+    }
+
+    private List<byte[]> Receive(ReadOnlySpan<byte> bytes)
+    {
+        _recv.Write(bytes);
+        var bodies = new List<byte[]>();
+        while (_parser.RecvHandle()) bodies.Add(_parser.GetPacket().ToArray());
+        return bodies;
+    }
+
+    [Fact]
+    public void A_frame_is_kind_check_length_then_the_scrambled_body()
+    {
+        var map = PacketParser.g_SendByteMap;
+        Assert.Equal(new byte[] { 1, 0xFA, 7, 0, map[1], map[2], map[3] }, Frame([1, 2, 3]));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(200)]
+    public void A_frame_written_across_a_chunk_boundary_is_the_same_frame(int roomLeft)
+    {
+        var body = Enumerable.Range(0, 9000).Select(i => (byte)(i * 7)).ToArray();
+        _send.Write(new byte[CircularBuffer.ChunkSize - roomLeft]);
+        _parser.SendHandle(body);
+        var all = new byte[_send.Length];
+        _send.Read(all);
+        Assert.Equal(Frame(body), all[(CircularBuffer.ChunkSize - roomLeft)..]);
+        Assert.Equal(Enumerable.Range(0, 9000).Select(i => (byte)(i * 7)), body);
+    }
+
+    [Fact]
+    public void An_empty_body_is_a_four_byte_frame_with_check_byte_zero()
+    {
+        Assert.Equal(new byte[] { 1, 0, 4, 0 }, Frame([]));
+        Assert.Equal([[]], Receive([1, 0, 4, 0]));
+    }
+
+    [Theory]
+    [InlineData(TCPDefine.MAX_BODY_SIZE, true)]
+    [InlineData(TCPDefine.MAX_BODY_SIZE + 1, false)]
+    [InlineData(65535, false)]
+    public void Bodies_past_what_the_16_bit_length_holds_are_refused(int length, bool sent)
+    {
+        var body = new MemoryStream(new byte[length]);
+        if (sent)
+        {
+            _parser.SendHandle(body);
+            Assert.Equal(length + 4, _send.Length);
+            var frame = new byte[4];
+            _send.Read(frame);
+            Assert.Equal(0xFFFF, frame[2] | frame[3] << 8);
+        }
+        else
+        {
+            var error = Assert.Throws<ArgumentException>(() => _parser.SendHandle(body));
+            Assert.Equal("send packet too large: " + length, error.Message);
+            Assert.Equal(0, _send.Length);
+        }
+    }
+
+    [Fact]
+    public void A_head_arriving_in_two_pieces_is_assembled()
+    {
+        var frame = Frame([7, 8, 9]);
+        Assert.Empty(Receive(frame.AsSpan(0, 2)));
+        Assert.Empty(Receive(frame.AsSpan(2, 3)));
+        Assert.Equal([[7, 8, 9]], Receive(frame.AsSpan(5)));
+    }
+
+    [Fact]
+    public void Two_frames_in_one_read_come_out_in_order()
+    {
+        Assert.Equal([[1], [2, 2]], Receive([.. Frame([1]), .. Frame([2, 2])]));
+    }
+
+    [Fact]
+    public void A_flipped_body_byte_fails_the_check_and_the_next_frame_still_arrives()
+    {
+        var bad = Frame([10, 20, 30]);
+        bad[5] ^= 0x40;
+        Assert.Equal([[40]], Receive([.. bad, .. Frame([40])]));
+        Assert.Contains(_log.Texts, t => t.StartsWith("[NoName]UnmapperBuffer error cbDataKind:1 cbCheckCode:"));
+    }
+
+    [Fact]
+    public void A_body_sent_unscrambled_is_accepted_as_it_is()
+    {
+        Assert.Equal([[5, 6]], Receive([0, 0, 6, 0, 5, 6]));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void An_impossible_frame_length_is_an_error_for_the_channel_to_handle(int size)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => Receive([1, 0, (byte)size, 0]));
+        Assert.Equal("recv packet size error: " + size, error.Message);
+    }
+
+    [Fact]
+    public void A_random_stream_of_split_joined_and_corrupted_frames_stays_in_sync()
+    {
+        var random = new Random(1234);
+        for (int run = 0; run < 50; run++)
+        {
+            var parser = new PacketParser(new CircularBuffer(), new CircularBuffer(), new MemoryStream());
+            var expected = new List<byte[]>();
+            var stream = new List<byte>();
+            for (int f = 0; f < 40; f++)
+            {
+                var body = new byte[random.Next(0, 3000)];
+                random.NextBytes(body);
+                var frame = Frame(body);
+                if (body.Length > 0 && random.Next(4) == 0) frame[4 + random.Next(body.Length)] ^= (byte)(1 << random.Next(8));
+                else expected.Add(body);
+                stream.AddRange(frame);
+            }
+            // A last frame cut short: its bytes wait, nothing is delivered from it.
+            var tail = Frame(new byte[500]);
+            stream.AddRange(tail.AsSpan(0, random.Next(1, tail.Length)).ToArray());
+
+            var got = new List<byte[]>();
+            var bytes = stream.ToArray();
+            for (int at = 0; at < bytes.Length;)
+            {
+                int piece = Math.Min(bytes.Length - at, random.Next(1, 9000));
+                parser.recvBuffer.Write(bytes.AsSpan(at, piece));
+                at += piece;
+                while (parser.RecvHandle()) got.Add(parser.GetPacket().ToArray());
+                Assert.True(parser.recvBuffer.Length < ushort.MaxValue, "the receive buffer keeps more than one frame");
+            }
+            Assert.Equal(expected, got);
+            Assert.True(parser.recvBuffer.Length < tail.Length);
+        }
+    }
+}
