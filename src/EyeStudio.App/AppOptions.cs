@@ -57,7 +57,7 @@ internal sealed record AppOptions
                     if (!TryValue(args, ref i, arg, out string? demo, out error)) return false;
                     if (demo != RenderDemoName && demo != UiDemoName)
                     {
-                        error = $"--demo knows \"{RenderDemoName}\" and \"{UiDemoName}\", not \"{demo}\".";
+                        error = $"--demo knows only \"{RenderDemoName}\" and \"{UiDemoName}\", not \"{demo}\".";
                         return false;
                     }
                     options = options with { Demo = demo };

@@ -18,6 +18,9 @@ public sealed class Canvas : Behaviour
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 
+    /// <summary>The camera a camera canvas sits in front of (the game's "UICamera"); the event camera of a world-space canvas.</summary>
+    public Camera? worldCamera { get; set; }
+
     /// <summary>The distance in front of the camera a screen-space camera canvas sits at.</summary>
     public float planeDistance
     {
@@ -91,9 +94,10 @@ public sealed class Canvas : Behaviour
     /// Sizes and places a root canvas over the screen (overlay and camera canvases). A world-space
     /// canvas keeps the placement it was given.
     /// </summary>
-    internal void FitToScreen(int screenWidth, int screenHeight)
+    internal void FitToScreen()
     {
         if (transform is not RectTransform rt || renderMode == RenderMode.WorldSpace) return;
+        var (screenWidth, screenHeight) = CanvasSpace.ScreenSizeOf(this);
         float s = _scaleFactor;
         var size = new Vector2(screenWidth / s, screenHeight / s);
         var placement = CanvasSpace.RootPlacement(this, screenWidth, screenHeight);

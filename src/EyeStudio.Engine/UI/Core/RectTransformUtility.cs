@@ -21,9 +21,25 @@ public static class RectTransformUtility
         return true;
     }
 
-    /// <summary>The overlay form: screen pixels are world units.</summary>
+    /// <summary>The form through the canvas's own view (its camera, or none for an overlay).</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, out Vector2 localPoint)
         => ScreenPointToLocalPointInRectangle(rect, screenPoint, ViewFor(rect), out localPoint);
+
+    /// <summary>Through a camera; none means an overlay canvas (screen pixels are world units).</summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector2 localPoint)
+        => ScreenPointToLocalPointInRectangle(rect, screenPoint, ViewOf(cam), out localPoint);
+
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector3 worldPoint)
+        => ViewOf(cam).ScreenToPlane(rect, screenPoint, out worldPoint);
+
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? cam)
+        => RectangleContainsScreenPoint(rect, screenPoint, ViewOf(cam));
+
+    /// <summary>The screen point of a world point through a camera (none: the point's own x and y, as for overlays).</summary>
+    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint) => WorldToScreenPoint(ViewOf(cam), worldPoint);
+
+    /// <summary>The view through a camera, or the overlay view for none.</summary>
+    public static UiView ViewOf(Camera? cam) => cam != null ? CanvasSpace.ViewThrough(cam) : UiView.Overlay(Screen.width, Screen.height);
 
     /// <summary>The world point on <paramref name="rect"/>'s plane under a screen point.</summary>
     public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, in UiView view, out Vector3 worldPoint)

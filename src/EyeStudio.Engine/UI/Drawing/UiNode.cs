@@ -25,6 +25,7 @@ internal struct UiGroup
     public Canvas Canvas;
     public UiView View;
     public bool Overlay;
+    public float CameraDepth;
     public int Order;
     public int Sequence;
     public int FirstNode;

@@ -105,8 +105,12 @@ public sealed class UiSystem : IFramePass
             var c = _canvases[i];
             if (!c.isActiveAndEnabled || c.FindParentCanvas() != null) continue;
             var scaler = c.GetComponent<CanvasScaler>();
-            if (scaler is { isActiveAndEnabled: true }) c.scaleFactor = scaler.ComputeScaleFactor(Screen.width, Screen.height);
-            c.FitToScreen(Screen.width, Screen.height);
+            if (scaler is { isActiveAndEnabled: true })
+            {
+                var (w, h) = CanvasSpace.ScreenSizeOf(c);
+                c.scaleFactor = scaler.ComputeScaleFactor(w, h);
+            }
+            c.FitToScreen();
             StartGroup(c, c.transform, default, true);
         }
         // Canvases with their own sorting met on the way are walked after the group they sit in.
@@ -142,6 +146,7 @@ public sealed class UiSystem : IFramePass
             Canvas = canvas,
             View = CanvasSpace.ViewOf(rootCanvas),
             Overlay = CanvasSpace.IsOverlay(rootCanvas),
+            CameraDepth = CanvasSpace.CameraDepth(rootCanvas),
             Order = canvas.sortingOrder,
             Sequence = index,
             FirstNode = NodeCount,
@@ -267,6 +272,7 @@ public sealed class UiSystem : IFramePass
     private static int Compare(in UiGroup a, in UiGroup b)
     {
         if (a.Overlay != b.Overlay) return a.Overlay ? 1 : -1;
+        if (a.CameraDepth != b.CameraDepth) return a.CameraDepth.CompareTo(b.CameraDepth);
         if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         return a.Sequence.CompareTo(b.Sequence);
     }

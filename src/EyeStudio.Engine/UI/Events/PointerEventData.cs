@@ -38,6 +38,12 @@ public class PointerEventData : BaseEventData
     public RaycastResult pointerCurrentRaycast { get; set; }
     public RaycastResult pointerPressRaycast { get; set; }
 
+    /// <summary>The camera of the canvas the press landed on (none for an overlay canvas).</summary>
+    public Camera? pressEventCamera => pointerPressRaycast.module?.eventCamera;
+
+    /// <summary>The camera of the canvas under the pointer (none for an overlay canvas).</summary>
+    public Camera? enterEventCamera => pointerCurrentRaycast.module?.eventCamera;
+
     /// <summary>Whether a release now would count as a click.</summary>
     public bool eligibleForClick { get; set; }
 

@@ -10,6 +10,9 @@ public sealed class GraphicRaycaster : Behaviour
 {
     internal override Type? RequiredTransformType => typeof(RectTransform);
 
+    /// <summary>The camera its canvas is seen through (none for an overlay canvas).</summary>
+    public Camera? eventCamera => GetComponent<Canvas>() is { } c ? CanvasSpace.CameraOf(c.rootCanvas) : null;
+
     /// <summary>Whether graphics turned to face away from the viewer are left out.</summary>
     public bool ignoreReversedGraphics { get; set; } = true;
 
