@@ -1,5 +1,6 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.Raylib;
+using EyeStudio.Engine.Raylib.UI;
 using EyeStudio.Game;
 using NomiBasic;
 
@@ -26,7 +27,7 @@ public static class Program
         try
         {
             var colour = options.Demo == AppOptions.RenderDemoName ? RenderDemo.WallColour : GameScene.RoomColour;
-            host = new RaylibHost(new RaylibRenderBackend(colour));
+            host = new RaylibHost(new RaylibRenderBackend(colour) { Ui = new RaylibUiRenderer() });
         }
         catch (WindowUnavailableException e)
         {
@@ -42,6 +43,7 @@ public static class Program
             try
             {
                 if (options.Demo == AppOptions.RenderDemoName) RenderDemo.Build();
+                else if (options.Demo == AppOptions.UiDemoName) UiDemo.Build();
                 else GameScene.Build();
                 if (options.Frames is not int frames)
                 {
