@@ -20,6 +20,7 @@ public static class GameIo
     private static GameData? _gameData;
     private static PhoneData? _phoneData;
     private static NomiBasic.AudioMgr? _audioMgr;
+    private static CameraManager? _cameraManager;
 
     /// <summary>The scene object carrying the game manager, or none when the scene has none.</summary>
     public static GameObject? Manager
@@ -61,6 +62,20 @@ public static class GameIo
             return _dialogManager;
         }
     }
+
+    /// <summary>The camera finder on the manager (the UI and photo cameras).</summary>
+    public static CameraManager? CameraManager
+    {
+        get
+        {
+            if (_cameraManager.Exists()) return _cameraManager;
+            _cameraManager = Manager?.GetComponent<CameraManager>();
+            return _cameraManager;
+        }
+    }
+
+    /// <summary>The analytics front end.</summary>
+    public static AnalyticsBehaviour AnalyticsBehaviour => AnalyticsBehaviour.Instance;
 
     /// <summary>The scene object tagged "GUI"; looked up on every read.</summary>
     public static GameObject? Gui => GameObject.FindWithTag("GUI");
