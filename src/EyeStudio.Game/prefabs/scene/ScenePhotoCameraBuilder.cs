@@ -19,8 +19,8 @@ public static class ScenePhotoCameraBuilder
     public const float PhotoFieldOfView = 30f;
 
     /// <summary>The face from chin to hairline.</summary>
-    public static readonly Vector3 PhotoFacePosition = new(0f, 1.79f, -3.25f);
-    public static readonly Vector3 PhotoFaceAngles = new(2f, 0f, 0f);
+    public static readonly Vector3 PhotoFacePosition = new(0f, 1.785f, -3.3f);
+    public static readonly Vector3 PhotoFaceAngles = new(1.5f, 0f, 0f);
     public const float PhotoFaceFieldOfView = 30f;
 
     /// <summary>They draw before the main camera, so while they are still on in the first frame the main camera covers them.</summary>
