@@ -81,7 +81,7 @@ internal static class StampKernels
             var w = BothLanes(Round(share * 256f));
             var redBlue = Lerp256(RedBlue(texels), color.RedBlue, w);
             var green = Lerp256(GreenAlpha(texels), color.GreenAlpha, w);
-            return WithAlpha(redBlue, green, AtLeastOneWherePainted(Round(outA), a));
+            return PackWithAlpha(redBlue, green, AtLeastOneWherePainted(Round(outA), a));
         }
     }
 
@@ -98,7 +98,7 @@ internal static class StampKernels
             var redBlue = Vector.Min(RedBlue(texels) + Vector.ShiftRightLogical(color.RedBlue * w + half, 8), max);
             var green = Vector.Min(GreenAlpha(texels) + Vector.ShiftRightLogical(color.GreenAlpha * w + half, 8), max);
             var outA = Vector.Min(Alpha(texels) + a, new Vector<float>(255f));
-            return WithAlpha(redBlue, green, AtLeastOneWherePainted(Round(outA), a));
+            return PackWithAlpha(redBlue, green, AtLeastOneWherePainted(Round(outA), a));
         }
     }
 
@@ -139,16 +139,9 @@ internal static class StampKernels
             var ga = GreenAlpha(texels);
             var redBlue = Lerp256(rb, Div255(rb * color.RedBlue), w);
             var green = Lerp256(ga, Div255(ga * color.GreenAlpha), w);
-            return WithAlpha(redBlue, green, AtLeastOneWherePainted(Round(outA), a));
+            return PackWithAlpha(redBlue, green, AtLeastOneWherePainted(Round(outA), a));
         }
     }
-
-    /// <summary>Red and blue, green from the green/alpha half, and a new alpha byte.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<uint> WithAlpha(Vector<ushort> redBlue, Vector<ushort> greenAlpha, Vector<uint> alpha) =>
-        Vector.AsVectorUInt32(redBlue)
-        | Vector.ShiftLeft(Vector.AsVectorUInt32(greenAlpha) & new Vector<uint>(0xFFu), 8)
-        | Vector.ShiftLeft(alpha, 24);
 
     /// <summary>The new alpha, but at least 1 wherever paint landed (a &gt; 0), however faint.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -28,6 +28,13 @@ public static class TexelVector
     public static Vector<uint> Pack(Vector<ushort> redBlue, Vector<ushort> greenAlpha) =>
         Vector.AsVectorUInt32(redBlue) | Vector.ShiftLeft(Vector.AsVectorUInt32(greenAlpha), 8);
 
+    /// <summary>Texels from red and blue, the green of the green/alpha half, and a new alpha byte (0..255) per texel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector<uint> PackWithAlpha(Vector<ushort> redBlue, Vector<ushort> greenAlpha, Vector<uint> alpha) =>
+        Vector.AsVectorUInt32(redBlue)
+        | Vector.ShiftLeft(Vector.AsVectorUInt32(greenAlpha) & new Vector<uint>(0xFFu), 8)
+        | Vector.ShiftLeft(alpha, 24);
+
     /// <summary>A per-texel value (0..65535) copied into both 16-bit lanes of its texel.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector<ushort> BothLanes(Vector<uint> perTexel) =>
