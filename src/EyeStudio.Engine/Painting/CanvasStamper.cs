@@ -57,11 +57,10 @@ public sealed class CanvasStamper
                 int from = Math.Max(x0 + mask.RunStarts[run], rect.xMin);
                 int to = Math.Min(x0 + mask.RunStarts[run] + mask.RunLengths[run], rect.xMax);
                 if (to <= from) continue;
-                var target = texels.Slice(y * w + from, to - from);
                 if (fullFill is uint fill && mask.RunIsFull[run])
-                    target.Fill(fill);
+                    texels.Slice(y * w + from, to - from).Fill(fill);
                 else
-                    Blend(mode, target, weights.AsSpan(row * size + from - x0, to - from), color);
+                    Blend(mode, texels, y * w + from, to - from, weights, mask.RowOffset(row) + from - x0, color);
             }
         }
         canvas.MarkDirty(rect);
@@ -72,15 +71,15 @@ public sealed class CanvasStamper
     /// <summary>Forgets the resampled stamps (after stamp textures were changed in place without an apply).</summary>
     public void ClearCache() => _masks.Clear();
 
-    private static void Blend(PaintBlendMode mode, Span<uint> texels, ReadOnlySpan<float> weights, in StampColor color)
+    private static void Blend(PaintBlendMode mode, Span<uint> canvas, int start, int length, float[] weights, int weightStart, in StampColor color)
     {
         switch (mode)
         {
-            case PaintBlendMode.Additive: StampKernels.Run<StampKernels.Additive>(texels, weights, color); break;
-            case PaintBlendMode.Replace: StampKernels.Run<StampKernels.Replace>(texels, weights, color); break;
-            case PaintBlendMode.Erase: StampKernels.Run<StampKernels.Erase>(texels, weights, color); break;
-            case PaintBlendMode.Multiply: StampKernels.Run<StampKernels.Multiply>(texels, weights, color); break;
-            default: StampKernels.Run<StampKernels.AlphaBlend>(texels, weights, color); break;
+            case PaintBlendMode.Additive: StampKernels.Run<StampKernels.Additive>(canvas, start, length, weights, weightStart, color); break;
+            case PaintBlendMode.Replace: StampKernels.Run<StampKernels.Replace>(canvas, start, length, weights, weightStart, color); break;
+            case PaintBlendMode.Erase: StampKernels.Run<StampKernels.Erase>(canvas, start, length, weights, weightStart, color); break;
+            case PaintBlendMode.Multiply: StampKernels.Run<StampKernels.Multiply>(canvas, start, length, weights, weightStart, color); break;
+            default: StampKernels.Run<StampKernels.AlphaBlend>(canvas, start, length, weights, weightStart, color); break;
         }
     }
 

@@ -33,56 +33,117 @@ internal interface IStampBlend
 }
 
 /// <summary>
-/// The per-texel blend loops of a brush stamp. Every texel goes through the same vector code:
-/// a row's last few texels are copied into a vector-sized scratch, blended there and copied
-/// back, so results never depend on where a texel falls in a row.
+/// The per-texel blend loops of a brush stamp, a vector of texels at a time. A run that does not
+/// fill whole vectors ends with one more vector placed to end at the run's end (or, for a run
+/// shorter than a vector, around it); the lanes of that vector outside what is left of the run
+/// get weight 0, which every blend leaves exactly as it was. So every texel goes through the same
+/// vector code, once, and nothing is copied aside.
 /// </summary>
 internal static class StampKernels
 {
     private static readonly Vector<float> Zero = Vector<float>.Zero;
+    private static readonly Vector<int> LaneIndex = LaneIndices();
 
-    /// <summary>Blends one run of texels with the stamp's weights for that run.</summary>
-    public static void Run<TBlend>(Span<uint> texels, ReadOnlySpan<float> weights, in StampColor color)
+    /// <summary>
+    /// Blends the run of <paramref name="length"/> texels at <paramref name="start"/> of
+    /// <paramref name="canvas"/> with the weights at <paramref name="weightStart"/> of
+    /// <paramref name="weights"/>, which must hold a vector's worth of readable weights on either
+    /// side of the run (<see cref="StampMask.Pad"/>).
+    /// </summary>
+    public static void Run<TBlend>(Span<uint> canvas, int start, int length, float[] weights, int weightStart, in StampColor color)
         where TBlend : struct, IStampBlend
     {
-        int n = texels.Length, step = Vector<uint>.Count, i = 0;
-        ref uint t0 = ref MemoryMarshal.GetReference(texels);
-        ref float w0 = ref MemoryMarshal.GetReference(weights);
-        for (; i <= n - step; i += step)
+        int step = Vector<uint>.Count;
+        if ((uint)start > (uint)canvas.Length || (uint)length > (uint)(canvas.Length - start)
+            || weightStart < step || weightStart + length + step > weights.Length)
+            throw new ArgumentOutOfRangeException(nameof(start), "The run or its weights reach outside their arrays.");
+        if (canvas.Length < step)
         {
-            var v = Vector.LoadUnsafe(ref t0, (nuint)i);
-            var w = Vector.LoadUnsafe(ref w0, (nuint)i);
-            TBlend.Blend(v, w, color).StoreUnsafe(ref t0, (nuint)i);
+            RunInScratch<TBlend>(canvas.Slice(start, length), weights.AsSpan(weightStart, length), color);
+            return;
         }
-        if (i == n) return;
 
-        Span<uint> tailTexels = stackalloc uint[Vector<uint>.Count];
-        Span<float> tailWeights = stackalloc float[Vector<float>.Count];
-        texels[i..].CopyTo(tailTexels);
-        weights[i..n].CopyTo(tailWeights);
-        var result = TBlend.Blend(new Vector<uint>(tailTexels), new Vector<float>(tailWeights), color);
-        result.CopyTo(tailTexels);
-        tailTexels[..(n - i)].CopyTo(texels[i..]);
+        ref uint t0 = ref MemoryMarshal.GetReference(canvas);
+        ref float w0 = ref MemoryMarshal.GetArrayDataReference(weights);
+        int i = 0;
+        for (; i <= length - step; i += step)
+        {
+            nuint at = (nuint)(start + i);
+            var v = Vector.LoadUnsafe(ref t0, at);
+            var w = Vector.LoadUnsafe(ref w0, (nuint)(weightStart + i));
+            TBlend.Blend(v, w, color).StoreUnsafe(ref t0, at);
+        }
+        if (i == length) return;
+
+        // The last vector: ends at the run's end, or holds a short run and stays inside the canvas.
+        int window = length >= step ? start + length - step : Math.Min(start, canvas.Length - step);
+        int from = start + i - window, to = start + length - window;
+        var inRun = Vector.GreaterThanOrEqual(LaneIndex, new Vector<int>(from)) & Vector.LessThan(LaneIndex, new Vector<int>(to));
+        var weight = Vector.ConditionalSelect(inRun, Vector.LoadUnsafe(ref w0, (nuint)(weightStart + window - start)), Zero);
+        var texels = Vector.LoadUnsafe(ref t0, (nuint)window);
+        TBlend.Blend(texels, weight, color).StoreUnsafe(ref t0, (nuint)window);
+    }
+
+    /// <summary>For a canvas smaller than one vector: the texels go through a vector-sized scratch.</summary>
+    private static void RunInScratch<TBlend>(Span<uint> texels, ReadOnlySpan<float> weights, in StampColor color)
+        where TBlend : struct, IStampBlend
+    {
+        Span<uint> t = stackalloc uint[Vector<uint>.Count];
+        Span<float> w = stackalloc float[Vector<float>.Count];
+        texels.CopyTo(t);
+        weights.CopyTo(w);
+        TBlend.Blend(new Vector<uint>(t), new Vector<float>(w), color).CopyTo(t);
+        t[..texels.Length].CopyTo(texels);
+    }
+
+    private static Vector<int> LaneIndices()
+    {
+        Span<int> lanes = stackalloc int[Vector<int>.Count];
+        for (int i = 0; i < lanes.Length; i++) lanes[i] = i;
+        return new Vector<int>(lanes);
     }
 
     /// <summary>
     /// Straight-alpha "over": a = weight × brush alpha, out alpha = a + d(1 − a), colour moved
     /// toward the brush colour by a / out alpha. A texel with a weight above 0 ends with alpha ≥ 1.
+    /// Canvas texels that are opaque (the colour moves by a, alpha stays) or clear (they take the
+    /// brush colour and alpha a) need no division; a vector made only of such texels takes a short
+    /// cut that gives exactly what the full formula gives them.
     /// </summary>
     public struct AlphaBlend : IStampBlend
     {
+        private static readonly Vector<uint> AlphaBits = new(0xFF000000u);
+        private static readonly Vector<uint> ColourBits = new(0x00FFFFFFu);
+
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Vector<uint> Blend(Vector<uint> texels, Vector<float> weight, in StampColor color)
         {
             var a = weight * color.Alpha255;                                   // 0..255
+            var alphaBits = texels & AlphaBits;
+            if (Vector.EqualsAll(alphaBits, AlphaBits))
+            {
+                var mix = BothLanes(OpaqueShare(a));
+                return Pack(Lerp256(RedBlue(texels), color.RedBlue, mix), Lerp256(GreenAlpha(texels), color.GreenAlpha, mix)) | AlphaBits;
+            }
+            if (Vector.EqualsAll(alphaBits, Vector<uint>.Zero))
+            {
+                var painted = (new Vector<uint>(color.Packed) & ColourBits) | Vector.ShiftLeft(AtLeastOneWherePainted(Round(a), a), 24);
+                return Vector.ConditionalSelect(Vector.AsVectorUInt32(Vector.GreaterThan(a, Zero)), painted, texels);
+            }
+
             var d = Alpha(texels);
             var outA = a + d * (Vector<float>.One - a * (1f / 255f));
-            var share = a / Vector.Max(outA, new Vector<float>(1e-6f));
-            var w = BothLanes(Round(share * 256f));
+            var share = Round(a / Vector.MaxNative(outA, new Vector<float>(1e-6f)) * 256f);
+            var opaque = Vector.Equals(alphaBits, AlphaBits);
+            var w = BothLanes(Vector.ConditionalSelect(opaque, OpaqueShare(a), share));
             var redBlue = Lerp256(RedBlue(texels), color.RedBlue, w);
             var green = Lerp256(GreenAlpha(texels), color.GreenAlpha, w);
             return PackWithAlpha(redBlue, green, AtLeastOneWherePainted(Round(outA), a));
         }
+
+        /// <summary>The colour's share (0..256) where the canvas is opaque: a / 255.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static Vector<uint> OpaqueShare(Vector<float> a) => Round(a * (256f / 255f));
     }
 
     /// <summary>Adds brush colour × a to colour and a to alpha, each held at 255.</summary>
@@ -97,7 +158,7 @@ internal static class StampKernels
             var half = new Vector<ushort>(128);
             var redBlue = Vector.Min(RedBlue(texels) + Vector.ShiftRightLogical(color.RedBlue * w + half, 8), max);
             var green = Vector.Min(GreenAlpha(texels) + Vector.ShiftRightLogical(color.GreenAlpha * w + half, 8), max);
-            var outA = Vector.Min(Alpha(texels) + a, new Vector<float>(255f));
+            var outA = Vector.MinNative(Alpha(texels) + a, new Vector<float>(255f));
             return PackWithAlpha(redBlue, green, AtLeastOneWherePainted(Round(outA), a));
         }
     }

@@ -8,6 +8,10 @@ namespace EyeStudio.Engine;
 /// and for each row the runs of texels worth touching. A run is either partial (weights below 1,
 /// zeros between them included) or full (weight 1 throughout); texels of weight 0 at the ends of a
 /// row or in long gaps are in no run, so a round stamp never touches the corners of its square.
+/// <para>
+/// The weights are stored with <see cref="Pad"/> zeros before the first row and after the last,
+/// so a blend loop may read a whole vector of weights around any run (<see cref="StampKernels"/>).
+/// </para>
 /// </summary>
 internal sealed class StampMask
 {
@@ -22,7 +26,7 @@ internal sealed class StampMask
         Size = size;
         Weights = weights;
         var runs = new RunBuilder(size);
-        for (int row = 0; row < size; row++) runs.AddRow(row, weights.AsSpan(row * size, size));
+        for (int row = 0; row < size; row++) runs.AddRow(row, weights.AsSpan(RowOffset(row), size));
         RowFirstRun = runs.RowFirstRun;
         RunStarts = runs.Starts.ToArray();
         RunLengths = runs.Lengths.ToArray();
@@ -30,10 +34,16 @@ internal sealed class StampMask
         CoveredTexels = runs.Covered;
     }
 
+    /// <summary>Zero weights stored before the first row and after the last: a vector's worth.</summary>
+    public static int Pad => Vector<float>.Count;
+
     public int Size { get; }
 
-    /// <summary>Size × Size weights, row by row from the bottom.</summary>
+    /// <summary>Size × Size weights, row by row from the bottom, after <see cref="Pad"/> zeros (and followed by as many).</summary>
     public float[] Weights { get; }
+
+    /// <summary>Where row <paramref name="row"/>'s weights start in <see cref="Weights"/>.</summary>
+    public int RowOffset(int row) => Pad + row * Size;
 
     /// <summary>Index of each row's first run; row r's runs are RowFirstRun[r] .. RowFirstRun[r + 1] − 1.</summary>
     public int[] RowFirstRun { get; }
@@ -62,7 +72,7 @@ internal sealed class StampMask
         int size = degrees % 90 == 0
             ? diameter
             : Math.Max(diameter, (int)MathF.Ceiling(diameter * (MathF.Abs(cos) + MathF.Abs(sin)) - 1e-3f));
-        var weights = new float[size * size];
+        var weights = new float[size * size + 2 * Pad];
         float half = size * 0.5f, inv = 1f / diameter;
         for (int j = 0; j < size; j++)
         {
@@ -75,7 +85,7 @@ internal sealed class StampMask
                 float sy = (-qx * sin + qy * cos) * inv + 0.5f;
                 if (sx < 0f || sx > 1f || sy < 0f || sy > 1f) continue;
                 float alpha = stamp != null ? stamp.GetPixelBilinear(sx, sy).a : SoftDot(sx, sy);
-                weights[j * size + i] = MathF.Round(Mathf.Clamp01(alpha) * 255f) / 255f;
+                weights[Pad + j * size + i] = MathF.Round(Mathf.Clamp01(alpha) * 255f) / 255f;
             }
         }
         return new StampMask(size, weights);

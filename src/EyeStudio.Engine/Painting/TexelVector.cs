@@ -69,8 +69,8 @@ public static class TexelVector
     public static Vector<float> Alpha(Vector<uint> texels) =>
         Vector.ConvertToSingle(Vector.AsVectorInt32(Vector.ShiftRightLogical(texels, 24)));
 
-    /// <summary>Floats of 0..max rounded to the nearest integer (halves up).</summary>
+    /// <summary>Non-negative finite floats rounded to the nearest integer (halves up); the plain hardware conversion, without the checks for NaN or overflow.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector<uint> Round(Vector<float> value) =>
-        Vector.AsVectorUInt32(Vector.ConvertToInt32(value + new Vector<float>(0.5f)));
+        Vector.AsVectorUInt32(Vector.ConvertToInt32Native(value + new Vector<float>(0.5f)));
 }
