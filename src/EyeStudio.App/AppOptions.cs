@@ -10,7 +10,9 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public const string Usage =
-        "usage: EyeStudio [--frames <n> [--screenshot <file.png>]]\n" +
+        "usage: EyeStudio [--demo render|ui] [--frames <n> [--screenshot <file.png>]]\n" +
+        "  --demo render            show the renderer's test scene instead of the game\n" +
+        "  --demo ui                show the UI smoke screen instead of the game\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
 
@@ -19,7 +21,15 @@ internal sealed record AppOptions
 
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>A test scene to show instead of the game ("render", "ui"), or null for the game.</summary>
+    public string? Demo { get; init; }
+
     public bool ShowHelp { get; init; }
+
+    public const string RenderDemoName = "render";
+
+    /// <summary>The name of the UI smoke screen for --demo.</summary>
+    public const string UiDemoName = "ui";
 
     /// <summary>Reads the command line; on a mistake returns false with a message for the user.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
@@ -42,6 +52,15 @@ internal sealed record AppOptions
                         return false;
                     }
                     options = options with { Frames = frames };
+                    break;
+                case "--demo":
+                    if (!TryValue(args, ref i, arg, out string? demo, out error)) return false;
+                    if (demo != RenderDemoName && demo != UiDemoName)
+                    {
+                        error = $"--demo knows only \"{RenderDemoName}\" and \"{UiDemoName}\", not \"{demo}\".";
+                        return false;
+                    }
+                    options = options with { Demo = demo };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out string? path, out error)) return false;

@@ -1,5 +1,6 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.Raylib;
+using EyeStudio.Engine.Raylib.UI;
 using EyeStudio.Game;
 using NomiBasic;
 
@@ -25,7 +26,8 @@ public static class Program
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new RaylibRenderBackend(GameScene.RoomColour));
+            var colour = options.Demo == AppOptions.RenderDemoName ? RenderDemo.WallColour : GameScene.RoomColour;
+            host = new RaylibHost(new RaylibRenderBackend(colour) { Ui = new RaylibUiRenderer() });
         }
         catch (WindowUnavailableException e)
         {
@@ -40,7 +42,9 @@ public static class Program
         {
             try
             {
-                GameScene.Build();
+                if (options.Demo == AppOptions.RenderDemoName) RenderDemo.Build();
+                else if (options.Demo == AppOptions.UiDemoName) UiDemo.Build();
+                else GameScene.Build();
                 if (options.Frames is not int frames)
                 {
                     host.Run();

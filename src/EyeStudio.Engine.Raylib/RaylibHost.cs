@@ -36,6 +36,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The host never waits out less than this: a frame may start this early.</summary>
     private const double WaitSlack = 0.0005;
 
+    private readonly IRenderBackend _renderer;
     private readonly RaylibInputSource _input = new();
     private readonly FramePacer _pacer = new();
     private readonly SleepGuard _sleepGuard = new();
@@ -51,6 +52,7 @@ public sealed class RaylibHost : IDisposable
     {
         ArgumentNullException.ThrowIfNull(renderer);
         options ??= new RaylibHostOptions();
+        _renderer = renderer;
         if (options.Width <= 0 || options.Height <= 0)
             throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
 
@@ -73,6 +75,8 @@ public sealed class RaylibHost : IDisposable
             World = new World();
             World.Input.Source = _input;
             World.AddPass(new RenderPass(renderer));
+            _audio = RaylibAudioBackend.TryCreate(); // silent players that keep time when there is no sound device
+            AudioSystem.Of(World).Backend = _audio;
             Screen.SetSize(GetRenderWidth(), GetRenderHeight());
         }
         catch
@@ -127,6 +131,8 @@ public sealed class RaylibHost : IDisposable
         return request;
     }
 
+    private IAudioBackend? _audio;
+
     /// <summary>Tells the game it quits, disposes the world, then closes audio and the window.</summary>
     public void Dispose()
     {
@@ -142,7 +148,9 @@ public sealed class RaylibHost : IDisposable
         }
         finally
         {
+            _audio?.Dispose();
             _sleepGuard.Dispose();
+            (_renderer as IDisposable)?.Dispose(); // GPU resources go before the GL context does
             if (IsAudioDeviceReady()) CloseAudioDevice();
             CloseWindow();
         }

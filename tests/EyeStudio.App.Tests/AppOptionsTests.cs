@@ -14,6 +14,14 @@ public sealed class AppOptionsTests
         Assert.Equal(new AppOptions { Frames = frames, ScreenshotPath = screenshot, ShowHelp = help }, options);
     }
 
+    [Fact]
+    public void The_render_demo_is_chosen_by_name()
+    {
+        Assert.True(AppOptions.TryParse(Split("--demo render --frames 40"), out var options, out var error), error);
+        Assert.Equal("render", options.Demo);
+        Assert.Null(new AppOptions().Demo);
+    }
+
     [Theory]
     [InlineData("--frames", "needs a value")]
     [InlineData("--frames --screenshot a.png", "needs a value")]
@@ -24,6 +32,8 @@ public sealed class AppOptionsTests
     [InlineData("--screenshot a.png", "needs --frames")]
     [InlineData("--screenshot", "needs a value")]
     [InlineData("--fullscreen", "Unknown option")]
+    [InlineData("--demo", "needs a value")]
+    [InlineData("--demo shop", "knows only")]
     public void Mistakes_are_named(string line, string message)
     {
         Assert.False(AppOptions.TryParse(Split(line), out _, out var error));

@@ -195,6 +195,29 @@ public sealed class Texture2D : Texture
     /// <summary>Records that any texel may have been written in place.</summary>
     public void MarkDirty() => Touch(Bounds);
 
+    // ---- read-back ----
+
+    /// <summary>
+    /// Copies the block <paramref name="source"/> (in pixels, rows from the bottom) of
+    /// <see cref="RenderTexture.active"/> (the screen when none is active) into this texture with
+    /// its lower-left corner at (<paramref name="destX"/>, <paramref name="destY"/>). The parts of
+    /// the block outside the source are left out (logged). Call <see cref="Apply()"/> afterwards to
+    /// upload. There are no mip levels: <paramref name="recalculateMipMaps"/> has no effect.
+    /// </summary>
+    public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = true)
+    {
+        EnsureReadable();
+        var device = Graphics.Device;
+        var from = RenderTexture.active;
+        var (sourceWidth, sourceHeight) = from != null ? (from.width, from.height) : device.ScreenSize;
+        var block = source.ToRectInt();
+        var inside = RectInt.Intersect(block, new RectInt(0, 0, sourceWidth, sourceHeight));
+        if (inside != block)
+            PlatformLog.Error($"Texture2D.ReadPixels: the block {block} reaches outside the {sourceWidth} x {sourceHeight} source; only its inside is read.");
+        if (inside.IsEmpty) return;
+        device.ReadPixels(from, inside, this, destX + inside.x - block.x, destY + inside.y - block.y);
+    }
+
     // ---- upload, size, readability ----
 
     /// <summary>Makes the changes since the last apply part of the next GPU upload.</summary>

@@ -36,6 +36,12 @@ public abstract class Component : EngineObject
     /// <summary>Called on a fresh copy after all fields were copied and remapped.</summary>
     protected internal virtual void OnCloned(Component original) { }
 
+    /// <summary>
+    /// The transform kind this component needs on its object (UI components need a rect
+    /// transform); adding the component gives a plain object that kind of transform first.
+    /// </summary>
+    internal virtual Type? RequiredTransformType => null;
+
     /// <summary>Engine-side teardown when the component is destroyed (after the behaviour's own hook).</summary>
     internal virtual void OnRemovedFromWorld() { }
 }

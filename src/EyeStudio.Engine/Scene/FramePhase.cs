@@ -14,6 +14,8 @@ public enum FramePhase
     Tweens,
     /// <summary>Drawing (after tweens, before end-of-frame routines).</summary>
     Render,
+    /// <summary>Before the behaviours' Update: the UI event system routes the pointer to widgets.</summary>
+    EarlyUpdate,
 }
 
 /// <summary>An engine system that runs at one point of every frame.</summary>

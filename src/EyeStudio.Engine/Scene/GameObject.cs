@@ -13,22 +13,40 @@ public sealed class GameObject : EngineObject
     private bool _activeInHierarchy;
     private int _layer;
 
-    public GameObject(string name = "GameObject")
+    public GameObject(string name = "GameObject") : this(name, Type.EmptyTypes)
+    {
+    }
+
+    /// <summary>
+    /// An object with these components. A transform kind among them (such as a rect transform)
+    /// becomes the object's transform instead of the plain one.
+    /// </summary>
+    public GameObject(string name, params Type[] components)
     {
         _name = name;
         World = World.Current;
         IsAsset = PrefabScope.IsBuilding || World == null;
-        var t = new Transform();
+        var t = CreateTransform(components);
         t.Attach(this);
         _components.Add(t);
         transform = t;
         if (!IsAsset) World!.AddRoot(this);
         _activeInHierarchy = !IsAsset;
+        foreach (var type in components)
+            if (!typeof(Transform).IsAssignableFrom(type)) AddComponent(type);
     }
 
-    public GameObject(string name, params Type[] components) : this(name)
+    private static Transform CreateTransform(Type[] components)
     {
-        foreach (var type in components) AddComponent(type);
+        Type? kind = null;
+        foreach (var type in components)
+        {
+            if (!typeof(Transform).IsAssignableFrom(type)) continue;
+            if (type.IsAbstract) throw new ArgumentException($"{type.Name} is not a transform that can be made.");
+            if (kind != null && kind != type) throw new ArgumentException($"An object has one transform, not both {kind.Name} and {type.Name}.");
+            kind = type;
+        }
+        return kind == null || kind == typeof(Transform) ? new Transform() : (Transform)Activator.CreateInstance(kind, nonPublic: true)!;
     }
 
     public override string name
@@ -37,7 +55,8 @@ public sealed class GameObject : EngineObject
         set => _name = value;
     }
 
-    public Transform transform { get; }
+    /// <summary>The object's placement; a rect transform for UI objects.</summary>
+    public Transform transform { get; private set; }
 
     public string tag { get; set; } = "Untagged";
 
@@ -103,13 +122,19 @@ public sealed class GameObject : EngineObject
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
             throw new ArgumentException($"{type.Name} is not a component that can be added.");
-        if (type == typeof(Transform)) throw new ArgumentException("An object already has its transform.");
+        if (typeof(Transform).IsAssignableFrom(type))
+        {
+            if (type.IsInstanceOfType(transform)) return transform;
+            if (type == typeof(Transform)) throw new ArgumentException("An object already has its transform.");
+        }
         var c = (Component)Activator.CreateInstance(type, nonPublic: true)!;
         return AttachComponent(c);
     }
 
     internal Component AttachComponent(Component c)
     {
+        if (c is Transform t) return ReplaceTransform(t);
+        if (c.RequiredTransformType is { } kind && !kind.IsInstanceOfType(transform)) AddComponent(kind);
         c.Attach(this);
         _components.Add(c);
         World?.Lifecycle.OnComponentAdded(c);
@@ -117,6 +142,25 @@ public sealed class GameObject : EngineObject
     }
 
     internal void DetachComponent(Component c) => _components.Remove(c);
+
+    /// <summary>
+    /// Adding a transform of a derived kind (a rect transform to a plain object) replaces the
+    /// object's transform: the new one takes its place in the hierarchy with the same local
+    /// values, and the old one counts as destroyed. Adding the kind it already has returns it.
+    /// </summary>
+    private Transform ReplaceTransform(Transform t)
+    {
+        var old = transform;
+        if (old.GetType() == t.GetType() || t.GetType().IsInstanceOfType(old)) return old;
+        if (!old.GetType().IsInstanceOfType(t))
+            throw new ArgumentException($"A {old.GetType().Name} cannot be replaced by a {t.GetType().Name}.");
+        t.Attach(this);
+        t.TakePlaceOf(old);
+        _components[0] = t;
+        transform = t;
+        old.IsDestroyed = true;
+        return t;
+    }
 
     public T? GetComponent<T>() where T : class
     {

@@ -62,7 +62,7 @@ internal static class Instantiation
 
     private static GameObject CopyTree(GameObject src, Dictionary<EngineObject, EngineObject> map)
     {
-        var go = new GameObject(src.name) { tag = src.tag, layer = src.layer, hideFlags = src.hideFlags };
+        var go = new GameObject(src.name, src.transform.GetType()) { tag = src.tag, layer = src.layer, hideFlags = src.hideFlags };
         go.SetActiveRaw(src.activeSelf);
         map[src] = go;
         map[src.transform] = go.transform;

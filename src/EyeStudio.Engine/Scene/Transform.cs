@@ -89,6 +89,7 @@ public class Transform : Component
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
         MarkDirty();
+        OnParentSet(worldPositionStays);
         gameObject.OnParentChanged();
     }
 
@@ -148,7 +149,7 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); }
+        set { _localPosition = value; MarkDirty(); OnLocalPositionWritten(); }
     }
 
     public Quaternion localRotation
@@ -232,6 +233,7 @@ public class Transform : Component
         _localPosition = pos;
         _localRotation = Quaternion.Normalize(rot);
         MarkDirty();
+        OnLocalPositionWritten();
     }
 
     // ---- conversions ----
@@ -313,7 +315,7 @@ public class Transform : Component
         _inverseDirty = true;
     }
 
-    internal void CopyLocalFrom(Transform other)
+    internal virtual void CopyLocalFrom(Transform other)
     {
         _localPosition = other._localPosition;
         _localRotation = other._localRotation;
@@ -326,6 +328,45 @@ public class Transform : Component
         child._parent = this;
         _children.Add(child);
         child.MarkDirty();
+        child.OnParentSet(false);
+    }
+
+    // ---- hooks for rect transforms ----
+
+    /// <summary>Called after the local position was written from outside (a rect transform re-derives its anchored position).</summary>
+    internal virtual void OnLocalPositionWritten() { }
+
+    /// <summary>Called after the parent changed; <paramref name="keptWorldPlacement"/> says whether the world placement was kept.</summary>
+    internal virtual void OnParentSet(bool keptWorldPlacement) { }
+
+    /// <summary>Sets the local position without the write hook (a rect transform placing itself).</summary>
+    internal void SetLocalPositionRaw(Vector3 value)
+    {
+        _localPosition = value;
+        MarkDirty();
+    }
+
+    /// <summary>
+    /// Takes the place of <paramref name="old"/> in the hierarchy (the object's transform is being
+    /// replaced by one of a derived kind): same local values, same parent and sibling slot, same children.
+    /// </summary>
+    internal void TakePlaceOf(Transform old)
+    {
+        _localPosition = old._localPosition;
+        _localRotation = old._localRotation;
+        _localScale = old._localScale;
+        _parent = old._parent;
+        if (_parent != null) _parent._children[_parent._children.IndexOf(old)] = this;
+        foreach (var child in old._children)
+        {
+            child._parent = this;
+            _children.Add(child);
+        }
+        old._children.Clear();
+        old._parent = null;
+        MarkDirty();
+        OnParentSet(true);
+        foreach (var child in _children) child.OnParentSet(false);
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;

@@ -78,7 +78,7 @@ public sealed class World : IDisposable
 
     /// <summary>
     /// Runs one frame. This is the one place where the frame order is written down:
-    /// input → physics steps (FixedUpdate, physics and triggers, fixed-step routines) → Update →
+    /// input → physics steps (FixedUpdate, physics and triggers, fixed-step routines) → UI events → Update →
     /// main-thread queue → routines → animation (+ IK) → LateUpdate → tweens → render →
     /// end-of-frame routines → deferred destroys.
     /// </summary>
@@ -98,6 +98,7 @@ public sealed class World : IDisposable
         }
 
         Lifecycle.FlushStarts();
+        RunPasses(FramePhase.EarlyUpdate);
         Lifecycle.RunUpdate();
         MainThread.Drain();
         Routines.ResumeFrame();

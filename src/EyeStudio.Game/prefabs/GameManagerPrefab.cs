@@ -12,6 +12,8 @@ public static class GameManagerPrefab
         var root = new GameObject("GameManager");
         var manager = root.AddComponent<GameManager>();
         manager.LogActive = true;
+        manager.GameConfig = GameIo.Assets.Load<GameConfig>(GameConfig.AssetPath);
+        manager.ShopConfig = GameIo.Assets.Load<ShopConfig>(ShopConfig.AssetPath);
         return root;
     }
 }

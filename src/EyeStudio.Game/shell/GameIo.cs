@@ -16,6 +16,10 @@ public static class GameIo
     private static PanelManager? _panelManager;
     private static DialogManager? _dialogManager;
     private static AssetLoader? _assets;
+    private static NomiBasic.XmlConfig? _xmlConfig;
+    private static GameData? _gameData;
+    private static PhoneData? _phoneData;
+    private static NomiBasic.AudioMgr? _audioMgr;
 
     /// <summary>The scene object carrying the game manager, or none when the scene has none.</summary>
     public static GameObject? Manager
@@ -74,5 +78,55 @@ public static class GameIo
             Resources.Loader = _assets;
             return _assets;
         }
+    }
+
+    /// <summary>The game configuration asset of the manager.</summary>
+    public static GameConfig? GameConfig => GameManager?.GameConfig;
+
+    /// <summary>The current level and its progress, made on first use and kept for the run.</summary>
+    public static GameData GameData => _gameData ??= new GameData();
+
+    /// <summary>The player's records.</summary>
+    public static UserData UserData => UserData.Instance;
+
+    /// <summary>The device settings, made on first use.</summary>
+    public static PhoneData PhoneData => _phoneData ??= new PhoneData();
+
+    /// <summary>
+    /// The audio manager, made on first use with its volumes from the device's one music switch:
+    /// background 0.75 and effects 1.0 when it is on, both 0 when it is off.
+    /// </summary>
+    public static NomiBasic.AudioMgr AudioMgr
+    {
+        get
+        {
+            if (_audioMgr.Exists()) return _audioMgr;
+            _audioMgr = NomiBasic.AudioMgr.Create(Assets);
+            bool music = PhoneData.LocalData.Music;
+            _audioMgr.SetVoice(NomiBasic.AudioMgr.AudioType.back, music ? PhoneData.PhoneBackVolume : 0f);
+            _audioMgr.SetVoice(NomiBasic.AudioMgr.AudioType.effect, music ? PhoneData.PhoneEffectVolume : 0f);
+            return _audioMgr;
+        }
+    }
+
+    /// <summary>The XML tables, made and read on first use.</summary>
+    public static NomiBasic.XmlConfig XmlConfig
+    {
+        get
+        {
+            if (_xmlConfig != null) return _xmlConfig;
+            var tables = new NomiBasic.XmlConfig();
+            tables.InitConfig();
+            return _xmlConfig = tables;
+        }
+        internal set => _xmlConfig = value;
+    }
+
+    /// <summary>Forgets the plain services (tests start each case from nothing).</summary>
+    internal static void ResetServices()
+    {
+        _xmlConfig = null;
+        _gameData = null;
+        _phoneData = null;
     }
 }

@@ -9,6 +9,18 @@ namespace EyeStudio.Game;
 /// </summary>
 public sealed class GameManager : Behaviour
 {
+    /// <summary>The game configuration asset, set in the manager resource.</summary>
+    public GameConfig? GameConfig;
+
+    /// <summary>The current level asset (set by <see cref="GameData.LoadGameLevle"/>).</summary>
+    public Gamelevel? GamePack;
+
+    /// <summary>The tool catalogue asset, set in the manager resource.</summary>
+    public ShopConfig? ShopConfig;
+
+    /// <summary>The room-upgrade catalogue, loaded at creation.</summary>
+    public MarketConfig? MarketConfig;
+
     /// <summary>Set in the manager resource; not read by the game logic.</summary>
     public int levelIndex;
 
@@ -18,8 +30,8 @@ public sealed class GameManager : Behaviour
     /// <summary>Whether the hall has been shown once (the preference "ShowGGUI"; any non-zero value is true).</summary>
     public bool HaveShowGGUI
     {
-        get => Prefs.GetInt("ShowGGUI", 0) != 0;
-        set => Prefs.SetInt("ShowGGUI", value ? 1 : 0);
+        get => Prefs.GetInt(PersistedKeys.ShowGGUI, 0) != 0;
+        set => Prefs.SetInt(PersistedKeys.ShowGGUI, value ? 1 : 0);
     }
 
     protected override void Awake()
@@ -31,16 +43,29 @@ public sealed class GameManager : Behaviour
         Screen.sleepTimeout = SleepTimeout.NeverSleep;
         AddManagers();
         XDebug.SetLogActive(LogActive ? LogHelper.ALLLOG : LogHelper.NOLOG);
+        MarketConfig = GameIo.Assets.Load(MarketConfig.AssetPath) as MarketConfig;
         TimeTool.StopWatch("GameManager Awake");
     }
 
     protected override void Start()
     {
         TimeTool.StartWatch("GameManager Start");
+        if (GameConfig is { isWG: true }) CheatStart();
         TimeTool.StopWatch("GameManager Start");
     }
 
     protected override void OnApplicationQuit() => Screen.sleepTimeout = SleepTimeout.SystemSetting;
+
+    /// <summary>Cheat mode: every tool unlocked and the purse filled to 9999 at each start.</summary>
+    private void CheatStart()
+    {
+        ShopConfig?.UnLockAll();
+        var account = GameIo.UserData.AccountData;
+        account.Gold = 9999;
+        account.Coupon = 9999;
+        account.Save();
+        account.SendAccountUpdates();
+    }
 
     /// <summary>Attaches fresh companion managers, each replacing any of its kind already there.</summary>
     public void AddManagers()

@@ -1,4 +1,5 @@
 using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Content;
 using EyeStudio.Game.Tests.Framework;
 using NomiBasic;
 
@@ -6,7 +7,17 @@ namespace EyeStudio.Game.Tests.Shell;
 
 public sealed class BootstrapTests : HeadlessWorldTest
 {
-    public BootstrapTests() => PrefabCatalog.RegisterAll();
+    public BootstrapTests()
+    {
+        PrefabCatalog.RegisterAll();
+        GameIo.Assets.ContentRoot = RepositoryContent.Root; // the shipped configuration and catalogues
+    }
+
+    public override void Dispose()
+    {
+        GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
+        base.Dispose();
+    }
 
     private static int CountNamed(string name) =>
         GameObject.FindObjectsOfType<Transform>(includeInactive: true).Count(t => t.gameObject.name == name);
@@ -91,6 +102,61 @@ public sealed class BootstrapTests : HeadlessWorldTest
         Assert.Equal(1, Prefs.GetInt("ShowGGUI", 0));
         manager.HaveShowGGUI = false;
         Assert.Equal(0, Prefs.GetInt("ShowGGUI", 1));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Cheat_mode_fills_the_purse_at_every_start_and_otherwise_leaves_the_account_alone(bool cheat)
+    {
+        var template = PrefabScope.Build(GameManagerPrefab.Build);
+        template.GetComponent<GameManager>()!.GameConfig = new GameConfig { isWG = cheat };
+        var account = GameIo.UserData.AccountData;
+        account.Gold = 12;
+        account.Coupon = 3;
+        int updates = 0;
+        Action<EventMessageArgs?> count = _ => updates++;
+        EventManager.RegisterEvent(EventKey.AccountUpdates, count);
+        try
+        {
+            for (int run = 0; run < 2; run++)
+            {
+                var manager = GameObject.Instantiate(template);
+                Host.Step();
+                Assert.Equal(cheat ? 9999 : 12, account.Gold);
+                Assert.Equal(cheat ? 9999 : 3, account.Coupon);
+                account.Gold = cheat ? 5 : 12; // spent between two starts
+                GameObject.DestroyImmediate(manager);
+            }
+            Assert.Equal(cheat ? 2 : 0, updates);
+        }
+        finally
+        {
+            EventManager.UnregisterEvent(EventKey.AccountUpdates, count);
+        }
+    }
+
+    [Fact]
+    public void The_market_catalogue_is_loaded_at_creation()
+    {
+        var manager = GameObject.Instantiate(Resources.Load<GameObject>(GameManagerPrefab.Path)!).GetComponent<GameManager>()!;
+        Assert.NotNull(manager.MarketConfig);
+        Assert.NotNull(manager.GameConfig);
+        Assert.NotNull(manager.ShopConfig);
+    }
+
+    [Theory]
+    [InlineData(true, 0.75f, 1.0f)]
+    [InlineData(false, 0f, 0f)]
+    public void The_one_music_switch_sets_both_volumes_of_the_audio_manager(bool music, float back, float effect)
+    {
+        GameIo.ResetServices();
+        GameIo.PhoneData.LocalData.Music = music;
+        var audio = GameIo.AudioMgr;
+        Assert.Equal(back, audio.voiceDic[AudioMgr.AudioType.back]);
+        Assert.Equal(effect, audio.voiceDic[AudioMgr.AudioType.effect]);
+        Assert.Same(audio, GameIo.AudioMgr);
+        GameIo.ResetServices();
     }
 
     [Fact]

@@ -29,6 +29,12 @@ public sealed class LogCapture : IDisposable
 
     public IEnumerable<string> Texts => Lines.Select(l => l.Text);
 
+    /// <summary>Forgets what was collected so far.</summary>
+    public void Clear()
+    {
+        lock (_lines) _lines.Clear();
+    }
+
     public void Dispose()
     {
         PlatformLog.RemoveSink(OnMessage);

@@ -1,0 +1,89 @@
+#version 330
+//#include Common.glsl
+// The face. Layers from the bottom: the merged face, the sticker layer, the brows, the current
+// step's paint (its finished layer where painted, or the paint itself), gold dust; then light;
+// then the unlit marks: the eye-shadow target pulse, the hint picture and the projected box.
+uniform sampler2D _MainTex;
+uniform vec4 _MainTex_ST;
+uniform sampler2D _MainTex1;
+uniform sampler2D _Multiply_Perfect;
+uniform sampler2D _Operate;
+uniform sampler2D _BrowTex;
+uniform sampler2D _GoldDustTex;
+uniform sampler2D _HintTex;
+uniform vec4 _Color;
+uniform float MultiplyTex;
+uniform float PerfectHit;
+uniform float _PerfectHitTime;
+uniform float Hint;
+uniform float _HintTime;
+uniform float Brow;
+uniform float _BrowFade;
+uniform float GoldDust;
+uniform float _GoldDustFade;
+uniform vec4 _AreaSize;
+uniform mat4 AreaMatrix;
+
+const float TwoPi = 6.2831853;
+
+void main()
+{
+    vec2 uv = fragTexCoord;
+    vec4 face = texture(_MainTex, tiled(uv, _MainTex_ST));
+    vec3 col = face.rgb;
+
+    col = over(col, texture(_MainTex1, uv), 1.0);
+
+    vec4 brow = texture(_BrowTex, uv);
+    col = over(col, brow, step(0.5, Brow));
+
+    // The painting canvas: alpha above zero marks painted texels; the soft edge of a stroke
+    // fades in over the first quarter of alpha.
+    vec4 paint = texture(_Operate, uv);
+    vec4 perfect = texture(_Multiply_Perfect, uv);
+    float painted = clamp(paint.a * 4.0, 0.0, 1.0);
+    if (MultiplyTex > 0.5)
+        col = over(col, perfect, painted);
+    else
+        col = over(col, paint, 1.0);
+
+    vec4 gold = texture(_GoldDustTex, uv);
+    float glint = 0.5 + 0.5 * sin(_Time * 5.0 + uv.x * 173.0 + uv.y * 241.0);
+    vec3 goldLit = gold.rgb * (0.85 + 0.45 * glint * glint);
+    col = over(col, vec4(goldLit, gold.a), step(0.5, GoldDust));
+
+    col *= softLight(surfaceNormal(), 0.22) * _Color.rgb;
+
+    // Eye-shadow target highlight: a warm pulse over the finished layer, from its start time on.
+    float sinceHit = _Time - _PerfectHitTime;
+    if (PerfectHit > 0.5 && sinceHit >= 0.0)
+    {
+        float pulse = 0.5 - 0.5 * cos(sinceHit * TwoPi * 1.25);
+        col += vec3(1.0, 0.86, 0.62) * perfect.a * pulse * 0.5;
+    }
+
+    // Hint picture: fades in over half a second from its start time.
+    if (Hint > 0.5)
+    {
+        float shown = clamp((_Time - _HintTime) / 0.5, 0.0, 1.0);
+        vec4 hint = texture(_HintTex, uv);
+        col = over(col, hint, shown * 0.75);
+    }
+
+    // Projected box: AreaMatrix takes world points into the box's space, where it spans
+    // ±_AreaSize / 2. Inside, a cool veil and an outline; layers being faded in preview there.
+    if (_AreaSize.x > 0.0)
+    {
+        vec3 p = (AreaMatrix * vec4(fragPosition, 1.0)).xyz;
+        vec3 d = abs(p) / max(_AreaSize.xyz * 0.5, vec3(1e-6));
+        float m = max(d.x, max(d.y, d.z));
+        float inside = 1.0 - smoothstep(0.94, 1.0, m);
+        float outline = smoothstep(0.82, 0.96, m) * inside;
+        col = over(col, brow, _BrowFade * inside);
+        col = over(col, vec4(goldLit, gold.a), _GoldDustFade * inside);
+        col = mix(col, col * 0.8 + vec3(0.10, 0.32, 0.42), inside * 0.35);
+        col += vec3(0.35, 0.85, 1.0) * outline * 0.6;
+    }
+
+    finalColor = vec4(col, face.a * _Color.a);
+}

@@ -1,0 +1,26 @@
+#version 330
+//#include Common.glsl
+// Eyes: the eye picture (tiled, so its scale moves the look), the lens iris over it, soft
+// light, and a glossy reflection where the mask is white.
+uniform sampler2D _MainTex;
+uniform vec4 _MainTex_ST;
+uniform sampler2D _IrisTex;
+uniform sampler2D _CubemapMask;
+uniform vec4 _Color;
+
+void main()
+{
+    vec2 uv = tiled(fragTexCoord, _MainTex_ST);
+    vec3 col = texture(_MainTex, uv).rgb;
+    col = over(col, texture(_IrisTex, uv), 1.0);
+    vec3 n = surfaceNormal();
+    col *= softLight(n, 0.1) * _Color.rgb;
+
+    float mask = texture(_CubemapMask, fragTexCoord).r;
+    vec3 v = normalize(fragPosition - _WorldSpaceCameraPos);
+    vec3 r = reflect(v, n);
+    vec3 room = mix(vec3(0.55, 0.42, 0.36), vec3(0.95, 0.93, 0.9), smoothstep(-0.2, 0.6, r.y));
+    float spec = pow(max(dot(r, normalize(-_LightDir)), 0.0), 60.0);
+    col += mask * (room * 0.22 + vec3(spec) * 0.9);
+    finalColor = vec4(col, _Color.a);
+}
