@@ -99,7 +99,9 @@ public static class TextureTool
     /// <summary>
     /// A CPU-readable copy of <paramref name="texture"/>'s texels in <paramref name="res"/>, or in a
     /// new texture when <paramref name="res"/> is none, unreadable, or differs from the texture in
-    /// width or height. The copy is named "Test" and applied.
+    /// width or height. The copy is named "Test" and applied. A canvas (a readable texture) is
+    /// copied from its CPU texels, which are what the GPU shows; a render texture is read back
+    /// from the graphics device.
     /// </summary>
     public static Texture2D RenderTexture2Texture2D(Texture texture, Texture2D? res)
     {
@@ -111,10 +113,23 @@ public static class TextureTool
         if (res == null || !res.isReadable || res.width != texture.width || res.height != texture.height)
             res = new Texture2D(texture.width, texture.height, TextureFormat.RGBA32);
         res.name = ReadbackName;
-        if (texture is Texture2D { isReadable: true } source)
-            res.SetPixels32(source.GetPixelData());
-        else
-            XDebug.LogError($"TextureTool.RenderTexture2Texture2D: '{texture.name}' has no texels to read back.");
+        switch (texture)
+        {
+            case Texture2D { isReadable: true } source:
+                res.SetPixels32(source.GetPixelData());
+                break;
+            case RenderTexture target:
+            {
+                var previous = RenderTexture.active;
+                RenderTexture.active = target;
+                res.ReadPixels(new Rect(0, 0, texture.width, texture.height), 0, 0);
+                RenderTexture.active = previous;
+                break;
+            }
+            default:
+                XDebug.LogError($"TextureTool.RenderTexture2Texture2D: '{texture.name}' has no texels to read back.");
+                break;
+        }
         res.Apply();
         return res;
     }

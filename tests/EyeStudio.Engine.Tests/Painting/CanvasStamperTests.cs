@@ -91,6 +91,23 @@ public class CanvasStamperTests
         Assert.Equal(before, At(canvas, 1, 0));
     }
 
+    [Theory]
+    [InlineData(4, 0.875f)]  // the canvas's last texel: the vector around it ends at the canvas's end
+    [InlineData(2, 0.75f)]   // a canvas smaller than one vector
+    [InlineData(1, 0.5f)]
+    public void A_stamp_at_the_end_of_a_small_canvas_touches_only_its_texel(int size, float at)
+    {
+        var canvas = Canvas(size, new Color32(5, 5, 5, 0));
+        var brush = new PaintBrush { brushTexture = Flat(255), brushColor = Color.green };
+
+        var rect = new CanvasStamper().Stamp(canvas, brush, new Vector2(at, at), 1);
+
+        Assert.Equal(new RectInt(size - 1, size - 1, 1, 1), rect);
+        var texels = canvas.GetPixelData();
+        for (int i = 0; i < texels.Length; i++)
+            Assert.Equal(i == texels.Length - 1 ? new Color32(0, 255, 0, 255) : new Color32(5, 5, 5, 0), texels[i]);
+    }
+
     [Fact]
     public void The_erase_flag_erases_whatever_the_brush_mode()
     {

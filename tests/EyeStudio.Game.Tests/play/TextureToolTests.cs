@@ -162,6 +162,22 @@ public class TextureToolTests : HeadlessWorldTest
         Assert.Equal(canvas.GetPixels32(), copy.GetPixels32());
     }
 
+    [Fact]
+    public void Readback_of_a_render_texture_reads_what_was_drawn_into_it()
+    {
+        var canvas = Random(12, 6, 12);
+        var target = new RenderTexture(12, 6, 0);
+        Graphics.Blit(canvas, target);
+        var active = new RenderTexture(4, 4, 0);
+        RenderTexture.active = active;
+
+        var copy = TextureTool.RenderTexture2Texture2D(target, null);
+
+        Assert.Equal(canvas.GetPixels32(), copy.GetPixels32());
+        Assert.Same(active, RenderTexture.active); // the active target is put back
+        RenderTexture.active = null;
+    }
+
     [Theory]
     [InlineData(20, 10, true)]   // same size: reused
     [InlineData(20, 12, false)]  // same width, other height: a new one
