@@ -41,8 +41,6 @@ internal interface IStampBlend
 /// </summary>
 internal static class StampKernels
 {
-    private static readonly Vector<float> Zero = Vector<float>.Zero;
-    private static readonly Vector<int> LaneIndex = LaneIndices();
 
     /// <summary>
     /// Blends the run of <paramref name="length"/> texels at <paramref name="start"/> of
@@ -78,8 +76,8 @@ internal static class StampKernels
         // The last vector: ends at the run's end, or holds a short run and stays inside the canvas.
         int window = length >= step ? start + length - step : Math.Min(start, canvas.Length - step);
         int from = start + i - window, to = start + length - window;
-        var inRun = Vector.GreaterThanOrEqual(LaneIndex, new Vector<int>(from)) & Vector.LessThan(LaneIndex, new Vector<int>(to));
-        var weight = Vector.ConditionalSelect(inRun, Vector.LoadUnsafe(ref w0, (nuint)(weightStart + window - start)), Zero);
+        var inRun = Vector.GreaterThanOrEqual(Vector<int>.Indices, new Vector<int>(from)) & Vector.LessThan(Vector<int>.Indices, new Vector<int>(to));
+        var weight = Vector.ConditionalSelect(inRun, Vector.LoadUnsafe(ref w0, (nuint)(weightStart + window - start)), Vector<float>.Zero);
         var texels = Vector.LoadUnsafe(ref t0, (nuint)window);
         TBlend.Blend(texels, weight, color).StoreUnsafe(ref t0, (nuint)window);
     }
@@ -96,13 +94,6 @@ internal static class StampKernels
         t[..texels.Length].CopyTo(texels);
     }
 
-    private static Vector<int> LaneIndices()
-    {
-        Span<int> lanes = stackalloc int[Vector<int>.Count];
-        for (int i = 0; i < lanes.Length; i++) lanes[i] = i;
-        return new Vector<int>(lanes);
-    }
-
     /// <summary>
     /// Straight-alpha "over": a = weight × brush alpha, out alpha = a + d(1 − a), colour moved
     /// toward the brush colour by a / out alpha. A texel with a weight above 0 ends with alpha ≥ 1.
@@ -112,29 +103,27 @@ internal static class StampKernels
     /// </summary>
     public struct AlphaBlend : IStampBlend
     {
-        private static readonly Vector<uint> AlphaBits = new(0xFF000000u);
-        private static readonly Vector<uint> ColourBits = new(0x00FFFFFFu);
-
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Vector<uint> Blend(Vector<uint> texels, Vector<float> weight, in StampColor color)
         {
             var a = weight * color.Alpha255;                                   // 0..255
-            var alphaBits = texels & AlphaBits;
-            if (Vector.EqualsAll(alphaBits, AlphaBits))
+            var opaqueBits = new Vector<uint>(0xFF000000u);
+            var alphaBits = texels & opaqueBits;
+            if (Vector.EqualsAll(alphaBits, opaqueBits))
             {
                 var mix = BothLanes(OpaqueShare(a));
-                return Pack(Lerp256(RedBlue(texels), color.RedBlue, mix), Lerp256(GreenAlpha(texels), color.GreenAlpha, mix)) | AlphaBits;
+                return Pack(Lerp256(RedBlue(texels), color.RedBlue, mix), Lerp256(GreenAlpha(texels), color.GreenAlpha, mix)) | opaqueBits;
             }
             if (Vector.EqualsAll(alphaBits, Vector<uint>.Zero))
             {
-                var painted = (new Vector<uint>(color.Packed) & ColourBits) | Vector.ShiftLeft(AtLeastOneWherePainted(Round(a), a), 24);
-                return Vector.ConditionalSelect(Vector.AsVectorUInt32(Vector.GreaterThan(a, Zero)), painted, texels);
+                var painted = (new Vector<uint>(color.Packed) & new Vector<uint>(0x00FFFFFFu)) | Vector.ShiftLeft(AtLeastOneWherePainted(Round(a), a), 24);
+                return Vector.ConditionalSelect(Vector.AsVectorUInt32(Vector.GreaterThan(a, Vector<float>.Zero)), painted, texels);
             }
 
             var d = Alpha(texels);
             var outA = a + d * (Vector<float>.One - a * (1f / 255f));
             var share = Round(a / Vector.MaxNative(outA, new Vector<float>(1e-6f)) * 256f);
-            var opaque = Vector.Equals(alphaBits, AlphaBits);
+            var opaque = Vector.Equals(alphaBits, opaqueBits);
             var w = BothLanes(Vector.ConditionalSelect(opaque, OpaqueShare(a), share));
             var redBlue = Lerp256(RedBlue(texels), color.RedBlue, w);
             var green = Lerp256(GreenAlpha(texels), color.GreenAlpha, w);
@@ -207,5 +196,5 @@ internal static class StampKernels
     /// <summary>The new alpha, but at least 1 wherever paint landed (a &gt; 0), however faint.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<uint> AtLeastOneWherePainted(Vector<uint> alpha, Vector<float> a) =>
-        Vector.Max(alpha, Vector.AsVectorUInt32(Vector.GreaterThan(a, Zero)) & Vector<uint>.One);
+        Vector.Max(alpha, Vector.AsVectorUInt32(Vector.GreaterThan(a, Vector<float>.Zero)) & Vector<uint>.One);
 }

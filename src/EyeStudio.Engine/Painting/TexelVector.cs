@@ -9,19 +9,18 @@ namespace EyeStudio.Engine;
 /// little-endian machines). A vector of texels is split into two halves that keep every channel
 /// in a 16-bit lane of its own (red and blue; green and alpha), so 8-bit × 8-bit products fit
 /// without widening and a per-texel weight, copied into both lanes of its texel, scales all
-/// channels at once.
+/// channels at once. Constants are written inline (not kept in static fields), so loops compiled
+/// before the class is first used still get them as constants.
 /// </summary>
 public static class TexelVector
 {
-    private static readonly Vector<uint> LowBytes = new(0x00FF00FFu);
-
     /// <summary>Red (lane 0) and blue (lane 1) of each texel, one 16-bit lane each.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<ushort> RedBlue(Vector<uint> texels) => Vector.AsVectorUInt16(texels & LowBytes);
+    public static Vector<ushort> RedBlue(Vector<uint> texels) => Vector.AsVectorUInt16(texels & new Vector<uint>(0x00FF00FFu));
 
     /// <summary>Green (lane 0) and alpha (lane 1) of each texel, one 16-bit lane each.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<ushort> GreenAlpha(Vector<uint> texels) => Vector.AsVectorUInt16(Vector.ShiftRightLogical(texels, 8) & LowBytes);
+    public static Vector<ushort> GreenAlpha(Vector<uint> texels) => Vector.AsVectorUInt16(Vector.ShiftRightLogical(texels, 8) & new Vector<uint>(0x00FF00FFu));
 
     /// <summary>Puts texels back together from the two halves (each lane must hold 0..255).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using EyeStudio.Engine;
 using static EyeStudio.Engine.TexelVector;
@@ -16,13 +17,14 @@ public static class TextureMerge
 {
     /// <summary>result[i] = base[i] with layer[i] mixed over it; the base alpha is kept.</summary>
     public static void Blend(ReadOnlySpan<Color32> baseTexels, ReadOnlySpan<Color32> layer, Span<Color32> result)
-        => Merge(baseTexels, layer, result, keepLargerAlpha: false);
+        => Merge<KeepBaseAlpha>(baseTexels, layer, result);
 
     /// <summary>result[i] = base[i] with layer[i] mixed over it; the larger of the two alphas is kept.</summary>
     public static void Multiply(ReadOnlySpan<Color32> baseTexels, ReadOnlySpan<Color32> layer, Span<Color32> result)
-        => Merge(baseTexels, layer, result, keepLargerAlpha: true);
+        => Merge<KeepLargerAlpha>(baseTexels, layer, result);
 
-    private static void Merge(ReadOnlySpan<Color32> baseTexels, ReadOnlySpan<Color32> layer, Span<Color32> result, bool keepLargerAlpha)
+    private static void Merge<TAlpha>(ReadOnlySpan<Color32> baseTexels, ReadOnlySpan<Color32> layer, Span<Color32> result)
+        where TAlpha : struct, IAlphaRule
     {
         int n = baseTexels.Length;
         if (layer.Length < n || result.Length < n)
@@ -35,7 +37,7 @@ public static class TextureMerge
         ref uint s0 = ref MemoryMarshal.GetReference(s);
         ref uint r0 = ref MemoryMarshal.GetReference(r);
         for (; i <= n - step; i += step)
-            Mix(Vector.LoadUnsafe(ref b0, (nuint)i), Vector.LoadUnsafe(ref s0, (nuint)i), keepLargerAlpha).StoreUnsafe(ref r0, (nuint)i);
+            Mix<TAlpha>(Vector.LoadUnsafe(ref b0, (nuint)i), Vector.LoadUnsafe(ref s0, (nuint)i)).StoreUnsafe(ref r0, (nuint)i);
         if (i == n) return;
 
         // The last few texels go through the same vector code in a scratch vector.
@@ -43,11 +45,12 @@ public static class TextureMerge
         Span<uint> tailLayer = stackalloc uint[step];
         b[i..n].CopyTo(tailBase);
         s[i..n].CopyTo(tailLayer);
-        Mix(new Vector<uint>(tailBase), new Vector<uint>(tailLayer), keepLargerAlpha).CopyTo(tailBase);
+        Mix<TAlpha>(new Vector<uint>(tailBase), new Vector<uint>(tailLayer)).CopyTo(tailBase);
         tailBase[..(n - i)].CopyTo(r[i..n]);
     }
 
-    private static Vector<uint> Mix(Vector<uint> baseTexels, Vector<uint> layer, bool keepLargerAlpha)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector<uint> Mix<TAlpha>(Vector<uint> baseTexels, Vector<uint> layer) where TAlpha : struct, IAlphaRule
     {
         var layerAlpha = Vector.ShiftRightLogical(layer, 24);
         var a = BothLanes(layerAlpha);
@@ -55,7 +58,24 @@ public static class TextureMerge
         var redBlue = Div255(RedBlue(baseTexels) * keep + RedBlue(layer) * a);
         var green = Div255(GreenAlpha(baseTexels) * keep + GreenAlpha(layer) * a);
         var baseAlpha = Vector.ShiftRightLogical(baseTexels, 24);
-        var alpha = keepLargerAlpha ? Vector.Max(baseAlpha, layerAlpha) : baseAlpha;
-        return PackWithAlpha(redBlue, green, alpha);
+        return PackWithAlpha(redBlue, green, TAlpha.Alpha(baseAlpha, layerAlpha));
+    }
+
+    /// <summary>Which alpha a merged texel keeps.</summary>
+    private interface IAlphaRule
+    {
+        static abstract Vector<uint> Alpha(Vector<uint> baseAlpha, Vector<uint> layerAlpha);
+    }
+
+    private struct KeepBaseAlpha : IAlphaRule
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Vector<uint> Alpha(Vector<uint> baseAlpha, Vector<uint> layerAlpha) => baseAlpha;
+    }
+
+    private struct KeepLargerAlpha : IAlphaRule
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static Vector<uint> Alpha(Vector<uint> baseAlpha, Vector<uint> layerAlpha) => Vector.Max(baseAlpha, layerAlpha);
     }
 }
