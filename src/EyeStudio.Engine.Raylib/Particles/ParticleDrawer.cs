@@ -36,8 +36,10 @@ internal sealed class ParticleDrawer(GpuTextures textures)
 
         var right = camera.transform.right;
         var up = camera.transform.up;
-        foreach (var system in particles.Systems)
+        var systems = particles.Systems;
+        for (int s = 0; s < systems.Count; s++)
         {
+            var system = systems[s];
             if (system.particleCount == 0 || !camera.DrawsLayer(system.gameObject.layer)) continue;
             Rlgl.SetBlendMode(system.blendMode == ParticleBlendMode.Additive ? BlendMode.Additive : BlendMode.Alpha);
             uint texture = textures.Get(system.texture ?? SoftDot).Id;
@@ -66,8 +68,9 @@ internal sealed class ParticleDrawer(GpuTextures textures)
 
     private static bool HasParticles(ParticleWorld particles, Camera camera)
     {
-        foreach (var system in particles.Systems)
-            if (system.particleCount > 0 && camera.DrawsLayer(system.gameObject.layer)) return true;
+        var systems = particles.Systems;
+        for (int s = 0; s < systems.Count; s++)
+            if (systems[s].particleCount > 0 && camera.DrawsLayer(systems[s].gameObject.layer)) return true;
         return false;
     }
 

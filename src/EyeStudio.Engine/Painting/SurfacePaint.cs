@@ -23,8 +23,9 @@ internal static class SurfacePaint
         Span<StampPlacement> places = stackalloc StampPlacement[SurfaceStamps.MaxPlacements];
         int count = SurfaceStamps.Collect(mesh, collider.transform.localToWorldMatrix, triangle, uv, worldPoint, worldDiameter, places);
         bool painted = false;
-        foreach (var canvas in canvases)
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             float texelsPerUv = MathF.Sqrt((float)canvas.width * canvas.height);
             for (int i = 0; i < count; i++)
             {
@@ -47,8 +48,9 @@ internal static class SurfacePaint
         var mesh = collider?.sharedMesh;
         float density = mesh != null ? SurfaceChart.AverageUvPerWorldUnit(mesh, collider!.transform.localToWorldMatrix) : 0f;
         bool painted = false;
-        foreach (var canvas in canvases)
+        for (int c = 0; c < canvases.Count; c++)
         {
+            var canvas = canvases[c];
             float diameter = density > 0f
                 ? worldDiameter * density * MathF.Sqrt((float)canvas.width * canvas.height)
                 : worldDiameter * canvas.width;

@@ -197,4 +197,25 @@ public class TexturePainterTests : WorldTest
         var copy = painter.GetPaintMainTexture(1)!;
         Assert.Equal(source.GetPixels32(), copy.GetPixels32());
     }
+
+    [Fact]
+    public void Painting_along_a_stroke_allocates_nothing_once_warm()
+    {
+        var go = new GameObject("strip");
+        var mesh = PaintMeshes.SeamStrip();
+        go.AddComponent<MeshCollider>().sharedMesh = mesh;
+        var material = new Material(ShaderLibrary.Get(ShaderLibrary.FaceMask));
+        material.SetTexture(Canvas, Fade(256));
+        var painter = TexturePainter.Attach(go, false, false, [new PaintSet(material, Canvas)]);
+        var brush = new PaintBrush { brushScale = 0.05f };
+        var hits = new RaycastHit[20];
+        for (int i = 0; i < hits.Length; i++)
+            Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(-0.05f + i * 0.005f, 0f, -1f), Vector3.UnitZ), out hits[i], 5f));
+        foreach (var hit in hits) Assert.True(painter.Paint(brush, hit)); // builds the seam map and the stamp
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 5; round++)
+            foreach (var hit in hits) painter.Paint(brush, hit);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }
