@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace EyeStudio.Engine;
 
@@ -49,6 +51,9 @@ public static class TexelVector
     public static Vector<ushort> Div255(Vector<ushort> x)
     {
         var t = x + new Vector<ushort>(128);
+        // (t × 257) >> 16 is the same number; AVX2 has it as one high-half multiply.
+        if (Avx2.IsSupported && Vector<ushort>.Count == Vector256<ushort>.Count)
+            return Avx2.MultiplyHigh(t.AsVector256(), Vector256.Create((ushort)257)).AsVector();
         return Vector.ShiftRightLogical(t + Vector.ShiftRightLogical(t, 8), 8);
     }
 
