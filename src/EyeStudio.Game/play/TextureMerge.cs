@@ -52,16 +52,17 @@ public static class TextureMerge
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static Vector<uint> Mix<TAlpha>(Vector<uint> baseTexels, Vector<uint> layer) where TAlpha : struct, IAlphaRule
     {
-        var layerAlpha = Vector.ShiftRightLogical(layer, 24);
-        var a = BothLanes(layerAlpha);
-        var keep = new Vector<ushort>(255) - a;
+        var a = BothLanes(Vector.ShiftRightLogical(layer, 24));
+        var keep = a ^ new Vector<ushort>(255); // 255 − a, as a is 0..255
         var redBlue = Div255(RedBlue(baseTexels) * keep + RedBlue(layer) * a);
         var green = Div255(GreenAlpha(baseTexels) * keep + GreenAlpha(layer) * a);
-        var baseAlpha = Vector.ShiftRightLogical(baseTexels, 24);
-        return PackWithAlpha(redBlue, green, TAlpha.Alpha(baseAlpha, layerAlpha));
+        var alphaBits = new Vector<uint>(0xFF000000u);
+        return Vector.AsVectorUInt32(redBlue)
+            | Vector.ShiftLeft(Vector.AsVectorUInt32(green) & new Vector<uint>(0xFFu), 8)
+            | TAlpha.Alpha(baseTexels & alphaBits, layer & alphaBits);
     }
 
-    /// <summary>Which alpha a merged texel keeps.</summary>
+    /// <summary>Which alpha a merged texel keeps (both given, and returned, in the alpha byte's place).</summary>
     private interface IAlphaRule
     {
         static abstract Vector<uint> Alpha(Vector<uint> baseAlpha, Vector<uint> layerAlpha);
