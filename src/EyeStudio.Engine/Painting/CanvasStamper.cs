@@ -47,21 +47,13 @@ public sealed class CanvasStamper
         var color = new StampColor(brush.brushColor);
         uint? fullFill = FullWeightFill(mode, color);
         var texels = MemoryMarshal.Cast<Color32, uint>(canvas.GetPixelData());
-        var weights = mask.Weights;
-
-        for (int y = rect.yMin; y < rect.yMax; y++)
+        switch (mode)
         {
-            int row = y - y0;
-            for (int run = mask.RowFirstRun[row]; run < mask.RowFirstRun[row + 1]; run++)
-            {
-                int from = Math.Max(x0 + mask.RunStarts[run], rect.xMin);
-                int to = Math.Min(x0 + mask.RunStarts[run] + mask.RunLengths[run], rect.xMax);
-                if (to <= from) continue;
-                if (fullFill is uint fill && mask.RunIsFull[run])
-                    texels.Slice(y * w + from, to - from).Fill(fill);
-                else
-                    Blend(mode, texels, y * w + from, to - from, weights, mask.RowOffset(row) + from - x0, color);
-            }
+            case PaintBlendMode.Additive: StampKernels.Paint<StampKernels.Additive>(texels, w, rect, x0, y0, mask, color, fullFill); break;
+            case PaintBlendMode.Replace: StampKernels.Paint<StampKernels.Replace>(texels, w, rect, x0, y0, mask, color, fullFill); break;
+            case PaintBlendMode.Erase: StampKernels.Paint<StampKernels.Erase>(texels, w, rect, x0, y0, mask, color, fullFill); break;
+            case PaintBlendMode.Multiply: StampKernels.Paint<StampKernels.Multiply>(texels, w, rect, x0, y0, mask, color, fullFill); break;
+            default: StampKernels.Paint<StampKernels.AlphaBlend>(texels, w, rect, x0, y0, mask, color, fullFill); break;
         }
         canvas.MarkDirty(rect);
         canvas.Apply();
@@ -70,18 +62,6 @@ public sealed class CanvasStamper
 
     /// <summary>Forgets the resampled stamps (after stamp textures were changed in place without an apply).</summary>
     public void ClearCache() => _masks.Clear();
-
-    private static void Blend(PaintBlendMode mode, Span<uint> canvas, int start, int length, float[] weights, int weightStart, in StampColor color)
-    {
-        switch (mode)
-        {
-            case PaintBlendMode.Additive: StampKernels.Run<StampKernels.Additive>(canvas, start, length, weights, weightStart, color); break;
-            case PaintBlendMode.Replace: StampKernels.Run<StampKernels.Replace>(canvas, start, length, weights, weightStart, color); break;
-            case PaintBlendMode.Erase: StampKernels.Run<StampKernels.Erase>(canvas, start, length, weights, weightStart, color); break;
-            case PaintBlendMode.Multiply: StampKernels.Run<StampKernels.Multiply>(canvas, start, length, weights, weightStart, color); break;
-            default: StampKernels.Run<StampKernels.AlphaBlend>(canvas, start, length, weights, weightStart, color); break;
-        }
-    }
 
     /// <summary>The texel a run of full weight ends as, where that does not depend on the canvas.</summary>
     private static uint? FullWeightFill(PaintBlendMode mode, in StampColor color) => mode switch

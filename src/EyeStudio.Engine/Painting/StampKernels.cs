@@ -43,18 +43,50 @@ internal static class StampKernels
 {
 
     /// <summary>
+    /// Blends <paramref name="mask"/>, placed with its bottom-left texel at (x0, y0), into the
+    /// texels of <paramref name="rect"/> (the stamp's square clipped to the canvas) of a canvas
+    /// <paramref name="canvasWidth"/> wide. Runs of full weight become <paramref name="fill"/>
+    /// where the result does not depend on the canvas.
+    /// </summary>
+    public static void Paint<TBlend>(Span<uint> canvas, int canvasWidth, RectInt rect, int x0, int y0, StampMask mask,
+        in StampColor color, uint? fill)
+        where TBlend : struct, IStampBlend
+    {
+        if (rect.xMin < 0 || rect.yMin < 0 || rect.xMax > canvasWidth || (long)rect.yMax * canvasWidth > canvas.Length
+            || rect.xMin < x0 || rect.yMin < y0 || rect.xMax > x0 + mask.Size || rect.yMax > y0 + mask.Size)
+            throw new ArgumentOutOfRangeException(nameof(rect), $"The stamp square {rect} reaches outside the canvas or the stamp.");
+        var weights = mask.Weights;
+        var starts = mask.RunStarts;
+        var lengths = mask.RunLengths;
+        var full = mask.RunIsFull;
+        var firstRun = mask.RowFirstRun;
+        for (int y = rect.yMin; y < rect.yMax; y++)
+        {
+            int row = y - y0;
+            for (int run = firstRun[row]; run < firstRun[row + 1]; run++)
+            {
+                int from = Math.Max(x0 + starts[run], rect.xMin);
+                int to = Math.Min(x0 + starts[run] + lengths[run], rect.xMax);
+                if (to <= from) continue;
+                if (fill is uint value && full[run])
+                    canvas.Slice(y * canvasWidth + from, to - from).Fill(value);
+                else
+                    Run<TBlend>(canvas, y * canvasWidth + from, to - from, weights, mask.RowOffset(row) + from - x0, color);
+            }
+        }
+    }
+
+    /// <summary>
     /// Blends the run of <paramref name="length"/> texels at <paramref name="start"/> of
     /// <paramref name="canvas"/> with the weights at <paramref name="weightStart"/> of
-    /// <paramref name="weights"/>, which must hold a vector's worth of readable weights on either
-    /// side of the run (<see cref="StampMask.Pad"/>).
+    /// <paramref name="weights"/>, which hold a vector's worth of readable weights on either side
+    /// of the run (<see cref="StampMask.Pad"/>); the caller has checked the run lies in the canvas.
     /// </summary>
-    public static void Run<TBlend>(Span<uint> canvas, int start, int length, float[] weights, int weightStart, in StampColor color)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Run<TBlend>(Span<uint> canvas, int start, int length, float[] weights, int weightStart, in StampColor color)
         where TBlend : struct, IStampBlend
     {
         int step = Vector<uint>.Count;
-        if ((uint)start > (uint)canvas.Length || (uint)length > (uint)(canvas.Length - start)
-            || weightStart < step || weightStart + length + step > weights.Length)
-            throw new ArgumentOutOfRangeException(nameof(start), "The run or its weights reach outside their arrays.");
         if (canvas.Length < step)
         {
             RunInScratch<TBlend>(canvas.Slice(start, length), weights.AsSpan(weightStart, length), color);
