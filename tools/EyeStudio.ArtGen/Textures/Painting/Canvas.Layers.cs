@@ -30,7 +30,7 @@ public sealed partial class Canvas
             for (int x = 0; x < target.Length; x++)
             {
                 Vector4 s = source[x] * opacity;
-                if (s.W > 0 || blend == Blend.Atop) target[x] = Composite(target[x], s, blend);
+                if (s.W > 0) target[x] = Composite(target[x], s, blend);
             }
         });
     }

@@ -130,7 +130,7 @@ public sealed partial class Canvas
                 float d = shape.Distance(local);
                 float coverage = Math.Clamp(0.5f - d * samplesPerLocalUnit, 0f, 1f);
                 Vector4 source = shade(local, d, coverage);
-                if (source.W <= 0 && source.X <= 0 && source.Y <= 0 && source.Z <= 0) continue;
+                if (source.W <= 0) continue;
                 row[x] = Composite(row[x], source, blend);
             }
         });

@@ -8,9 +8,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A brow pencil: sharpened wood and lead at the top, the painted barrel, a metal band and a spoolie at the end.</summary>
 public sealed class BrowPencilArt : ToolArt
 {
-
-    public override ToolKind Kind => ToolKind.BrowPencil;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);

@@ -8,8 +8,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A brow razor: a slim handle with a grip, a neck and a small guarded blade in line with it.</summary>
 public sealed class BrowRazorArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.BrowRazor;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);

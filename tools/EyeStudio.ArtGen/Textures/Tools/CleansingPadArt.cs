@@ -9,8 +9,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A cleansing pad: soft quilted cotton with a stitched edge and a drop of micellar water.</summary>
 public sealed class CleansingPadArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.CleansingPad;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         var at = new Vector2(124, 118);

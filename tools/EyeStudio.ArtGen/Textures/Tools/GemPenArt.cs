@@ -9,8 +9,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A gem pen: a slim barrel whose waxy tip holds a faceted rhinestone.</summary>
 public sealed class GemPenArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.GemPen;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);

@@ -9,8 +9,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A glitter brush: a fan of bristles loaded with sparkling dust on a slim handle.</summary>
 public sealed class GlitterBrushArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.GlitterBrush;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         const float x = 128;

@@ -9,8 +9,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A lens applicator: a short handle with a soft cup holding a tinted contact lens, its iris patterned.</summary>
 public sealed class LensToolArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.LensTool;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using var lean = c.Rotate(-28, Centre);

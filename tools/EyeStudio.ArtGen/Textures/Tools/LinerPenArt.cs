@@ -8,8 +8,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A liquid liner pen: a round barrel with a clip, a tapered grip and a fine felt tip of ink.</summary>
 public sealed class LinerPenArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.LinerPen;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);

@@ -9,8 +9,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>An eyeshadow brush: a tapered handle, a crimped ferrule and a fluffy dome of bristles dipped in colour.</summary>
 public sealed class ShadowBrushArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.ShadowBrush;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);

@@ -9,8 +9,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>An eyeshadow shield: a curved, translucent crescent held under the eye by a little handle.</summary>
 public sealed class ShadowCoverArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.ShadowCover;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using var tilt = c.Rotate(-14, Centre);

@@ -9,8 +9,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>An eyeshadow spray: a rounded bottle showing its coloured liquid, a pump head and a puff of mist.</summary>
 public sealed class ShadowSprayArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.ShadowSpray;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using (c.Rotate(-10, Centre))

@@ -34,7 +34,7 @@ public static class SkinStyles
         ["Moon"] = new("Moon", Hex("#928CD0"), Hex("#E4E2FA"), Silver, Hex("#DCE0F5"), Motif.Moon, Hex("#FFF1BE")) { BodyEnd = Hex("#726DB6") },
         ["Crystal"] = new("Crystal", Hex("#D4EFF5"), Hex("#FFFFFF"), Silver, Hex("#BDEBFA"), Motif.Sparkle, Hex("#FFFFFF")),
         ["Ruby"] = new("Ruby", Hex("#F6C7D0"), Hex("#FFFFFF"), Gold, Hex("#E2405F"), Motif.Heart, Hex("#FFFFFF")),
-        ["Lace"] = new("Lace", Hex("#FFF3EE"), Hex("#FFFFFF"), Gold, Hex("#F2B3C3"), Motif.Lace, Hex("#FFFFFF")),
+        ["Lace"] = new("Lace", Hex("#FAD9E2"), Hex("#FFFFFF"), Gold, Hex("#EE9FB4"), Motif.Lace, Hex("#FFFFFF")),
         ["Bloom"] = new("Bloom", Hex("#FFCBD9"), Hex("#FFFFFF"), Gold, Hex("#F38DB0"), Motif.Flower, Hex("#FFF3C2")),
         ["Mist"] = new("Mist", Hex("#CFE7F3"), Hex("#FFFFFF"), Silver, Hex("#A3CDEA"), Motif.Cloud, Hex("#FFFFFF")) { BodyEnd = Hex("#DDD5F4") },
         ["Aurora"] = new("Aurora", Hex("#B4EAD7"), Hex("#FFFFFF"), Silver, Hex("#C7A5F0"), Motif.Sparkle, Hex("#FFFFFF")) { BodyEnd = Hex("#DABCF2") },

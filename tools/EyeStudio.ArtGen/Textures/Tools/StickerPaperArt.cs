@@ -9,8 +9,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A sticker sheet: a soft paper card printed with the skin's stickers, one corner peeling up.</summary>
 public sealed class StickerPaperArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.StickerPaper;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using var tilt = c.Rotate(-8, Centre);

@@ -15,8 +15,6 @@ public abstract class ToolArt
     /// <summary>The stick tools lean this far clockwise, tip to the upper right.</summary>
     protected const float Lean = -38f;
 
-    public abstract ToolKind Kind { get; }
-
     /// <summary>Paints the tool in <paramref name="style"/> (no shadow; the picture adds it).</summary>
     public abstract void Paint(Canvas c, SkinStyle style);
 

@@ -8,8 +8,6 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>Tweezers: two metal arms joined at the end, coloured grips, slanted tips that meet.</summary>
 public sealed class TweezersArt : ToolArt
 {
-    public override ToolKind Kind => ToolKind.Tweezers;
-
     public override void Paint(Canvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);
