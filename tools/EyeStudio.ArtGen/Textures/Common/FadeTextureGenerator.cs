@@ -16,6 +16,6 @@ public sealed class FadeTextureGenerator : TextureGenerator
     {
         using JsonDocument? config = ConfigJson.Read(context, ConfigResource);
         if (config == null) return;
-        WriteNamed(context, ConfigJson.String(config.RootElement, "FadeTex"), "FadeTex", () => new Canvas(Size, Size, 1f, 1));
+        WriteNamed(context, ConfigJson.String(config.RootElement, "FadeTex"), "FadeTex", () => new PaintCanvas(Size, Size, 1f, 1));
     }
 }

@@ -34,7 +34,7 @@ public sealed class GetToolBarsGenerator : TextureGenerator
     }
 
     /// <summary>The tool as a soft grey silhouette that keeps a hint of its shading, with its shadow.</summary>
-    public static Canvas Greyed(Canvas tool)
+    public static PaintCanvas Greyed(PaintCanvas tool)
     {
         var grey = tool.Clone();
         grey.MapColors(c => GreyDark.Mix(GreyLight, Math.Clamp((c.grayscale - 0.35f) / 0.6f, 0f, 1f)).WithAlpha(c.a));

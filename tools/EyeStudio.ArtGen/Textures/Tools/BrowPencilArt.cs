@@ -8,7 +8,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A brow pencil: sharpened wood and lead at the top, the painted barrel, a metal band and a spoolie at the end.</summary>
 public sealed class BrowPencilArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);
         const float x = 128, half = 19;

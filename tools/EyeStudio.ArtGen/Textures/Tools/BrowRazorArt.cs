@@ -8,7 +8,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A brow razor: a slim handle with a grip, a neck and a small guarded blade in line with it.</summary>
 public sealed class BrowRazorArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);
         const float x = 128;

@@ -9,7 +9,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A cleansing pad: soft quilted cotton with a stitched edge and a drop of micellar water.</summary>
 public sealed class CleansingPadArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         var at = new Vector2(124, 118);
         IShape pad = s.Motif == Motif.Cloud ? ShapeFactory.Cloud(at + new Vector2(0, 6), 196) : new Circle(at, 86);
@@ -37,7 +37,7 @@ public sealed class CleansingPadArt : ToolArt
     }
 
     /// <summary>Short dashes along the inside of the outline, found by stepping round it.</summary>
-    private static void Stitches(Canvas c, IShape edge, Color color)
+    private static void Stitches(PaintCanvas c, IShape edge, Color color)
     {
         var b = edge.Bounds;
         var centre = new Vector2((b.MinX + b.MaxX) / 2, (b.MinY + b.MaxY) / 2);
@@ -61,7 +61,7 @@ public sealed class CleansingPadArt : ToolArt
     }
 
     /// <summary>A water drop, point up, glossy.</summary>
-    internal static void Drop(Canvas c, Vector2 at, float size, Color color)
+    internal static void Drop(PaintCanvas c, Vector2 at, float size, Color color)
     {
         var drop = new Union(size * 0.05f, new Circle(at, size * 0.55f),
             new Polygon(at + new Vector2(-size * 0.5f, size * 0.2f), at + new Vector2(size * 0.5f, size * 0.2f), at + new Vector2(0, size * 1.25f)));

@@ -9,7 +9,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A gem pen: a slim barrel whose waxy tip holds a faceted rhinestone.</summary>
 public sealed class GemPenArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);
         const float x = 128, half = 16;
@@ -29,7 +29,7 @@ public sealed class GemPenArt : ToolArt
     }
 
     /// <summary>A round brilliant seen from above: an octagon table, a ring of facets, a star glint.</summary>
-    internal static void Gem(Canvas c, Vector2 at, float r, Color color)
+    internal static void Gem(PaintCanvas c, Vector2 at, float r, Color color)
     {
         var outer = ShapeFactory.Regular(at, r, 8, 22.5f);
         c.Fill(outer.Grown(1.2f), color.Darker(0.25f));

@@ -9,7 +9,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A glitter brush: a fan of bristles loaded with sparkling dust on a slim handle.</summary>
 public sealed class GlitterBrushArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         const float x = 128;
         using (c.Rotate(Lean + 6, Centre))
@@ -44,7 +44,7 @@ public sealed class GlitterBrushArt : ToolArt
     }
 
     /// <summary>Glints of dust on the fan's tips, placed by a fixed seed.</summary>
-    private static void Dust(Canvas c, Color dust, Vector2 pivot, IShape fan)
+    private static void Dust(PaintCanvas c, Color dust, Vector2 pivot, IShape fan)
     {
         var noise = new LatticeNoise(0x60D5u);
         for (int i = 0; i < 46; i++)

@@ -9,7 +9,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A lens applicator: a short handle with a soft cup holding a tinted contact lens, its iris patterned.</summary>
 public sealed class LensToolArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using var lean = c.Rotate(-28, Centre);
         const float x = 128;
@@ -37,7 +37,7 @@ public sealed class LensToolArt : ToolArt
     }
 
     /// <summary>A coloured lens: a dark limbal ring, an iris of fine spokes, a clear centre.</summary>
-    private static void Lens(Canvas c, Vector2 at, float r, Color iris)
+    private static void Lens(PaintCanvas c, Vector2 at, float r, Color iris)
     {
         c.Fill(new Circle(at, r), new RadialGradient(at, new Vector2(r), new Gradient(
             (0.30f, iris.Lighter(0.55f)), (0.55f, iris.Lighter(0.15f)), (0.85f, iris), (0.92f, iris.Darker(0.45f)), (1f, iris.Darker(0.5f)))));

@@ -8,7 +8,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A liquid liner pen: a round barrel with a clip, a tapered grip and a fine felt tip of ink.</summary>
 public sealed class LinerPenArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);
         const float x = 128, half = 18;

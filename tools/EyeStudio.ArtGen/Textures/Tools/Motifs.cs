@@ -11,7 +11,7 @@ public static class Motifs
 {
     private static readonly Color Leaf = ColorMath.Hex("#7CCB9C");
 
-    public static void Draw(Canvas c, Motif motif, Vector2 at, float size, Color color)
+    public static void Draw(PaintCanvas c, Motif motif, Vector2 at, float size, Color color)
     {
         float r = size / 2;
         switch (motif)
@@ -106,14 +106,14 @@ public static class Motifs
     public static float TurnOf(System.Numerics.Matrix3x2 m) => MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
 
     /// <summary>One flat emblem with a soft darker rim and a shine spot.</summary>
-    private static void Flat(Canvas c, IShape shape, Color color, Vector2 shine, float shineSize)
+    private static void Flat(PaintCanvas c, IShape shape, Color color, Vector2 shine, float shineSize)
     {
         c.Fill(shape, color);
         c.InnerGlow(shape, color.Darker(0.3f), MathF.Max(1.2f, shineSize * 0.18f), 0.5f);
         if (shineSize > 0) ToolShading.Shine(c, shine, new Vector2(shineSize * 0.28f, shineSize * 0.2f), 0.6f, shape);
     }
 
-    private static void Bubble(Canvas c, Vector2 at, float r, Color color)
+    private static void Bubble(PaintCanvas c, Vector2 at, float r, Color color)
     {
         c.Fill(new Circle(at, r), color.WithAlpha(0.35f));
         c.Fill(new Circle(at, r).Ring(r * 0.14f), color);

@@ -9,7 +9,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>An eyeshadow brush: a tapered handle, a crimped ferrule and a fluffy dome of bristles dipped in colour.</summary>
 public sealed class ShadowBrushArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);
         const float x = 128;
@@ -27,7 +27,7 @@ public sealed class ShadowBrushArt : ToolArt
     }
 
     /// <summary>The dome: pale at the ferrule, the powder's colour at the tip, with soft strands.</summary>
-    internal static void Bristles(Canvas c, SkinStyle s, float x)
+    internal static void Bristles(PaintCanvas c, SkinStyle s, float x)
     {
         var dome = new Union(6f,
             RoundedRect.FromCorners(new Vector2(x - 20, 156), new Vector2(x + 20, 180), 6),

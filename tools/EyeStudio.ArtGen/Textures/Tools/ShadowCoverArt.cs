@@ -9,7 +9,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>An eyeshadow shield: a curved, translucent crescent held under the eye by a little handle.</summary>
 public sealed class ShadowCoverArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using var tilt = c.Rotate(-14, Centre);
         var top = new Vector2(128, 212);
@@ -28,7 +28,7 @@ public sealed class ShadowCoverArt : ToolArt
         Shine(c, new Vector2(78, 152), new Vector2(20, 7), 0.7f);
     }
 
-    private static void Decorate(Canvas c, SkinStyle s, IShape shield, Vector2 top)
+    private static void Decorate(PaintCanvas c, SkinStyle s, IShape shield, Vector2 top)
     {
         var centre = top + new Vector2(0, -26);
         switch (s.Motif)

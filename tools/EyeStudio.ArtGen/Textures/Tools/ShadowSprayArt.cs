@@ -9,7 +9,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>An eyeshadow spray: a rounded bottle showing its coloured liquid, a pump head and a puff of mist.</summary>
 public sealed class ShadowSprayArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using (c.Rotate(-10, Centre))
         {
@@ -42,7 +42,7 @@ public sealed class ShadowSprayArt : ToolArt
     }
 
     /// <summary>A soft cone of droplets from the nozzle towards the upper left.</summary>
-    private static void Mist(Canvas c, SkinStyle s, Vector2 from)
+    private static void Mist(PaintCanvas c, SkinStyle s, Vector2 from)
     {
         var noise = new LatticeNoise(0x5B4A7u);
         for (int i = 0; i < 28; i++)

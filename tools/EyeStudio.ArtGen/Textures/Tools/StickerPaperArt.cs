@@ -9,7 +9,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>A sticker sheet: a soft paper card printed with the skin's stickers, one corner peeling up.</summary>
 public sealed class StickerPaperArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using var tilt = c.Rotate(-8, Centre);
         var min = new Vector2(46, 32);
@@ -40,7 +40,7 @@ public sealed class StickerPaperArt : ToolArt
     }
 
     /// <summary>A die-cut sticker: the motif with a white border and a soft lift shadow.</summary>
-    private static void Sticker(Canvas c, Motif motif, Vector2 at, float size, Color color, float turn)
+    private static void Sticker(PaintCanvas c, Motif motif, Vector2 at, float size, Color color, float turn)
     {
         using var turned = c.Rotate(turn, at);
         IShape border = Outline(motif, at, size).Grown(size * 0.1f + 2f);

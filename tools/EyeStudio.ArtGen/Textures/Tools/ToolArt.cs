@@ -16,7 +16,7 @@ public abstract class ToolArt
     protected const float Lean = -38f;
 
     /// <summary>Paints the tool in <paramref name="style"/> (no shadow; the picture adds it).</summary>
-    public abstract void Paint(Canvas c, SkinStyle style);
+    public abstract void Paint(PaintCanvas c, SkinStyle style);
 
     public static ToolArt For(ToolKind kind) => kind switch
     {

@@ -13,11 +13,11 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 public static class ToolShading
 {
     /// <summary>A coloured part (handle, barrel, cap) from <paramref name="left"/> to <paramref name="right"/> across.</summary>
-    public static void Body(Canvas c, IShape part, Color color, float left, float right, float gloss = 0.55f) =>
+    public static void Body(PaintCanvas c, IShape part, Color color, float left, float right, float gloss = 0.55f) =>
         Body(c, part, color, color, left, right, 0, 1, gloss);
 
     /// <summary>A part whose colour fades from <paramref name="start"/> at y = <paramref name="bottom"/> to <paramref name="end"/> at y = <paramref name="top"/>.</summary>
-    public static void Body(Canvas c, IShape part, Color start, Color end, float left, float right, float bottom, float top, float gloss = 0.55f)
+    public static void Body(PaintCanvas c, IShape part, Color start, Color end, float left, float right, float bottom, float top, float gloss = 0.55f)
     {
         float mid = (bottom + top) / 2;
         c.Fill(part, new LinearGradient(new Vector2(0, bottom), new Vector2(0, top), start, end));
@@ -33,7 +33,7 @@ public static class ToolShading
     }
 
     /// <summary>A metal part: bright bands, a soft reflection of the room, a clean darker rim.</summary>
-    public static void Metal(Canvas c, IShape part, Color metal, float left, float right)
+    public static void Metal(PaintCanvas c, IShape part, Color metal, float left, float right)
     {
         float mid = (part.Bounds.MinY + part.Bounds.MaxY) / 2;
         c.Fill(part, new LinearGradient(new Vector2(left, mid), new Vector2(right, mid), new Gradient(
@@ -42,7 +42,7 @@ public static class ToolShading
     }
 
     /// <summary>A white gloss spot: atop what is there, or only inside <paramref name="clip"/> when one is given.</summary>
-    public static void Shine(Canvas c, Vector2 centre, Vector2 radii, float opacity = 0.75f, IShape? clip = null)
+    public static void Shine(PaintCanvas c, Vector2 centre, Vector2 radii, float opacity = 0.75f, IShape? clip = null)
     {
         IShape spot = new Ellipse(centre, radii);
         var paint = new RadialGradient(centre, radii, new Gradient((0f, new Color(1, 1, 1, opacity)), (0.6f, new Color(1, 1, 1, opacity * 0.6f)), (1f, new Color(1, 1, 1, 0f))));
@@ -51,6 +51,6 @@ public static class ToolShading
     }
 
     /// <summary>A thin darker line across a part (crimps, seams), atop.</summary>
-    public static void Seam(Canvas c, Vector2 a, Vector2 b, Color color, float width = 2.2f) =>
+    public static void Seam(PaintCanvas c, Vector2 a, Vector2 b, Color color, float width = 2.2f) =>
         c.Fill(new Capsule(a, b, width / 2), color, 0.8f, Blend.Atop);
 }

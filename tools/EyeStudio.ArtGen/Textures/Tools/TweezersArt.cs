@@ -8,7 +8,7 @@ namespace EyeStudio.ArtGen.Textures.Tools;
 /// <summary>Tweezers: two metal arms joined at the end, coloured grips, slanted tips that meet.</summary>
 public sealed class TweezersArt : ToolArt
 {
-    public override void Paint(Canvas c, SkinStyle s)
+    public override void Paint(PaintCanvas c, SkinStyle s)
     {
         using var lean = c.Rotate(Lean, Centre);
         const float x = 128;

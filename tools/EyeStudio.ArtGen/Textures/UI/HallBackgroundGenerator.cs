@@ -18,9 +18,9 @@ public sealed class HallBackgroundGenerator : TextureGenerator
 
     public override void Generate(ArtContext context) => Write(context, "UI/Common/Hall_Background.png", Paint());
 
-    public static Canvas Paint()
+    public static PaintCanvas Paint()
     {
-        var c = new Canvas(Width, Height, 1f, 1);
+        var c = new PaintCanvas(Width, Height, 1f, 1);
         c.FillAll(new LinearGradient(new Vector2(0, Height), new Vector2(0, 0), new Gradient(
             (0f, ColorMath.Hex("#FFDDD5")), (0.45f, ColorMath.Hex("#FFF2E7")), (0.8f, ColorMath.Hex("#FBE6EE")), (1f, ColorMath.Hex("#EEDAF2")))));
         c.FillAll(new RadialGradient(new Vector2(Width / 2f, Height * 0.78f), new Vector2(620, 560), new Gradient(

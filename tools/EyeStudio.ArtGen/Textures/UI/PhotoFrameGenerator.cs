@@ -26,9 +26,9 @@ public sealed class PhotoFrameGenerator : TextureGenerator
 
     public override void Generate(ArtContext context) => Write(context, "UI/Common/PhotoFrame.png", Paint());
 
-    public static Canvas Paint()
+    public static PaintCanvas Paint()
     {
-        var c = new Canvas(Width, Height, 1f, 3);
+        var c = new PaintCanvas(Width, Height, 1f, 3);
         var card = RoundedRect.FromCorners(new Vector2(Edge, Edge + 4), new Vector2(Width - Edge, Height - Edge), 18);
         var window = RoundedRect.FromCorners(new Vector2(Window, Caption), new Vector2(Width - Window, Height - Window), 8);
         c.Fill(card, new LinearGradient(new Vector2(0, Height), new Vector2(0, 0), ColorMath.Hex("#FFFDF9"), ColorMath.Hex("#FFF4EA")));
@@ -48,7 +48,7 @@ public sealed class PhotoFrameGenerator : TextureGenerator
     }
 
     /// <summary>A strip of translucent washi tape with soft stripes and torn-looking ends.</summary>
-    private static void Tape(Canvas c, Vector2 at, float turn, Color color)
+    private static void Tape(PaintCanvas c, Vector2 at, float turn, Color color)
     {
         using var turned = c.Rotate(turn, at);
         IShape strip = RoundedRect.FromCorners(at - new Vector2(34, 12), at + new Vector2(34, 12), 2);

@@ -36,9 +36,9 @@ public sealed class UiButtonsGenerator : TextureGenerator
         Write(context, "UI/Common/Button_Close.png", Close());
     }
 
-    private static Canvas Pill(Color color, bool pressed)
+    private static PaintCanvas Pill(Color color, bool pressed)
     {
-        var c = new Canvas(Width, Height, 1f, 4);
+        var c = new PaintCanvas(Width, Height, 1f, 4);
         var lip = UiShapes.Pill(new Vector2(Side, Bottom), new Vector2(Width - Side, Height - Top - Lip));
         float sink = pressed ? Lip - 2 : 0;
         var face = UiShapes.Pill(new Vector2(Side, Bottom + Lip - sink), new Vector2(Width - Side, Height - Top - sink));
@@ -50,9 +50,9 @@ public sealed class UiButtonsGenerator : TextureGenerator
         return c;
     }
 
-    private static Canvas Close()
+    private static PaintCanvas Close()
     {
-        var c = new Canvas(CloseSize, CloseSize, 1f, 4);
+        var c = new PaintCanvas(CloseSize, CloseSize, 1f, 4);
         var centre = new Vector2(48, 50);
         c.Fill(new Circle(centre - new Vector2(0, 4), 38), Pastel.BlushDeep.Darker(0.22f));
         var face = new Circle(centre, 38);

@@ -26,15 +26,15 @@ public sealed class UiIconsGenerator : TextureGenerator
         Write(context, "UI/Common/Icon_Ad.png", Paint(Ad));
     }
 
-    private static Canvas Paint(Action<Canvas> draw)
+    private static PaintCanvas Paint(Action<PaintCanvas> draw)
     {
-        var c = new Canvas(Size, Size, 1f, 4);
+        var c = new PaintCanvas(Size, Size, 1f, 4);
         draw(c);
         UiShapes.Shadow(c, 3, 7, 0.26f);
         return c;
     }
 
-    private static void Coin(Canvas c)
+    private static void Coin(PaintCanvas c)
     {
         var edge = new Circle(Mid - new Vector2(0, 4), 48);
         c.Fill(edge, Pastel.GoldDeep.Darker(0.12f));
@@ -51,7 +51,7 @@ public sealed class UiIconsGenerator : TextureGenerator
         c.Fill(ShapeFactory.Sparkle(Mid + new Vector2(34, 36), 9), Pastel.White);
     }
 
-    private static void Diamond(Canvas c)
+    private static void Diamond(PaintCanvas c)
     {
         Color baseColor = ColorMath.Hex("#9FD8F5"), lilac = ColorMath.Hex("#C7B3F2");
         // A brilliant seen from the side: a crown of four facets over a pavilion to the point.
@@ -70,13 +70,13 @@ public sealed class UiIconsGenerator : TextureGenerator
         c.Fill(ShapeFactory.Sparkle(new Vector2(106, 110), 7), Pastel.White);
     }
 
-    private static void Facet(Canvas c, IShape facet, Color color)
+    private static void Facet(PaintCanvas c, IShape facet, Color color)
     {
         c.Fill(facet, color);
         c.Fill(facet.Ring(1.2f), Pastel.White, 0.45f);
     }
 
-    private static void HeartIcon(Canvas c)
+    private static void HeartIcon(PaintCanvas c)
     {
         IShape heart = new Heart(Mid - new Vector2(0, 2), 92).Grown(2);
         c.Fill(heart.Moved(new Vector2(0, -4)), Pastel.BlushDeep.Darker(0.25f));
@@ -86,7 +86,7 @@ public sealed class UiIconsGenerator : TextureGenerator
         c.Fill(new Circle(Mid + new Vector2(-8, 30), 3.5f), new Color(1, 1, 1, 0.8f));
     }
 
-    private static void StarIcon(Canvas c)
+    private static void StarIcon(PaintCanvas c)
     {
         var star = ShapeFactory.Star(Mid - new Vector2(0, 2), 56, 0.5f, 5, 9f);
         c.Fill(star.Moved(new Vector2(0, -4)), Pastel.GoldDeep.Darker(0.15f));
@@ -95,7 +95,7 @@ public sealed class UiIconsGenerator : TextureGenerator
         ToolShading.Shine(c, Mid + new Vector2(-10, 22), new Vector2(8, 12), 0.75f, star);
     }
 
-    private static void Lock(Canvas c)
+    private static void Lock(PaintCanvas c)
     {
         Color body = Pastel.Lilac, deep = Pastel.LilacDeep;
         var shackle = new Subtract(RoundedRect.FromCorners(new Vector2(32, 52), new Vector2(96, 116), 32), RoundedRect.FromCorners(new Vector2(44, 52), new Vector2(84, 104), 20))
@@ -110,7 +110,7 @@ public sealed class UiIconsGenerator : TextureGenerator
         ToolShading.Shine(c, new Vector2(38, 64), new Vector2(8, 4), 0.7f, box);
     }
 
-    private static void Check(Canvas c)
+    private static void Check(PaintCanvas c)
     {
         var disc = new Circle(Mid, 50);
         c.Fill(disc.Moved(new Vector2(0, -4)), Pastel.MintDeep.Darker(0.22f));
@@ -120,7 +120,7 @@ public sealed class UiIconsGenerator : TextureGenerator
         c.Fill(tick, Pastel.White);
     }
 
-    private static void Ad(Canvas c)
+    private static void Ad(PaintCanvas c)
     {
         var screen = RoundedRect.FromCorners(new Vector2(14, 22), new Vector2(114, 104), 22);
         c.Fill(screen.Moved(new Vector2(0, -4)), Pastel.PeachDeep.Darker(0.25f));

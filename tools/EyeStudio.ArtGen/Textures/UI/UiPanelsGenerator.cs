@@ -41,9 +41,9 @@ public sealed class UiPanelsGenerator : TextureGenerator
         Write(context, "UI/Common/Panel_SlotSelected.png", Slot(true));
     }
 
-    private static Canvas Card()
+    private static PaintCanvas Card()
     {
-        var c = new Canvas(Size, Size, 1f, 4);
+        var c = new PaintCanvas(Size, Size, 1f, 4);
         var face = RoundedRect.FromCorners(new Vector2(CardSide, CardBottom), new Vector2(Size - CardSide, Size - CardTop), CardRadius);
         c.Fill(face, new LinearGradient(new Vector2(0, Size - CardTop), new Vector2(0, CardBottom), ColorMath.Hex("#FFFCF7"), Pastel.Cream));
         c.InnerGlow(face, Pastel.CreamDeep.Darker(0.08f), 3f, 0.9f);
@@ -52,9 +52,9 @@ public sealed class UiPanelsGenerator : TextureGenerator
         return c;
     }
 
-    private static Canvas Inset()
+    private static PaintCanvas Inset()
     {
-        var c = new Canvas(Size, Size, 1f, 4);
+        var c = new PaintCanvas(Size, Size, 1f, 4);
         var well = RoundedRect.FromCorners(new Vector2(InsetMargin), new Vector2(Size - InsetMargin), InsetRadius);
         c.Fill(well, ColorMath.Hex("#F8EADF"));
         // A soft inner shadow under the top edge and a light catch along the bottom.
@@ -64,9 +64,9 @@ public sealed class UiPanelsGenerator : TextureGenerator
         return c;
     }
 
-    private static Canvas Slot(bool selected)
+    private static PaintCanvas Slot(bool selected)
     {
-        var c = new Canvas(Size, Size, 1f, 4);
+        var c = new PaintCanvas(Size, Size, 1f, 4);
         var face = RoundedRect.FromCorners(new Vector2(SlotSide, SlotBottom), new Vector2(Size - SlotSide, Size - SlotTop), SlotRadius);
         c.Fill(face, new LinearGradient(new Vector2(0, Size - SlotTop), new Vector2(0, SlotBottom), Pastel.White, ColorMath.Hex("#FFF6F2")));
         if (selected)

@@ -33,9 +33,9 @@ public sealed class UiProgressGenerator : TextureGenerator
         Write(context, "UI/Common/Progress_Fill.png", Fill());
     }
 
-    private static Canvas Frame()
+    private static PaintCanvas Frame()
     {
-        var c = new Canvas(Width, Height, 1f, 4);
+        var c = new PaintCanvas(Width, Height, 1f, 4);
         var outer = UiShapes.Pill(new Vector2(FrameSide, FrameBottom), new Vector2(Width - FrameSide, Height - FrameTop));
         UiShapes.Face(c, outer, Pastel.Cream, FrameBottom, Height - FrameTop, 2.5f);
         c.Fill(outer.Ring(1.6f), ColorMath.Hex("#EFD6C4"));
@@ -47,9 +47,9 @@ public sealed class UiProgressGenerator : TextureGenerator
         return c;
     }
 
-    private static Canvas Fill()
+    private static PaintCanvas Fill()
     {
-        var c = new Canvas(Width, Height, 1f, 4);
+        var c = new PaintCanvas(Width, Height, 1f, 4);
         var bar = UiShapes.Pill(TrackMin, TrackMax);
         c.Fill(bar, new LinearGradient(new Vector2(0, TrackMax.Y), new Vector2(0, TrackMin.Y), Pastel.Blush.Lighter(0.35f), Pastel.BlushDeep));
         c.InnerGlow(bar, Pastel.BlushDeep.Darker(0.2f), 2.5f, 0.5f);

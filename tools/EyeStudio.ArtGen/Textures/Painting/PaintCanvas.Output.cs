@@ -5,7 +5,7 @@ using EyeStudio.Engine;
 namespace EyeStudio.ArtGen.Textures.Painting;
 
 /// <summary>The finished picture: samples averaged into pixels, straight alpha, into a <see cref="Texture2D"/> and a PNG.</summary>
-public sealed partial class Canvas
+public sealed partial class PaintCanvas
 {
     /// <summary>A texture of the output pixels (row 0 at the bottom); fully transparent pixels are stored as transparent black.</summary>
     public Texture2D ToTexture(string name)

@@ -5,13 +5,13 @@ using EyeStudio.Engine;
 namespace EyeStudio.ArtGen.Textures.Painting;
 
 /// <summary>Layers: shadows from a layer's alpha, blur, colour changes, and drawing one layer onto another.</summary>
-public sealed partial class Canvas
+public sealed partial class PaintCanvas
 {
     /// <summary>An empty canvas of the same size, scale and sampling (its transform starts plain).</summary>
-    public Canvas NewLayer() => new(Width, Height, Scale, Supersample);
+    public PaintCanvas NewLayer() => new(Width, Height, Scale, Supersample);
 
     /// <summary>A copy of the paint (not the transform).</summary>
-    public Canvas Clone()
+    public PaintCanvas Clone()
     {
         var copy = NewLayer();
         _samples.CopyTo(copy._samples, 0);
@@ -19,7 +19,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>Composites a layer of the same size onto this canvas.</summary>
-    public void Draw(Canvas layer, float opacity = 1f, Blend blend = Blend.Over)
+    public void Draw(PaintCanvas layer, float opacity = 1f, Blend blend = Blend.Over)
     {
         CheckSameGrid(layer);
         Parallel.For(0, SampleHeight, y =>
@@ -39,7 +39,7 @@ public sealed partial class Canvas
     /// A new layer holding this one's soft shadow: its coverage moved by <paramref name="offset"/>
     /// (design units), blurred over about <paramref name="blur"/> units and tinted <paramref name="color"/>.
     /// </summary>
-    public Canvas ShadowOf(Vector2 offset, float blur, Color color)
+    public PaintCanvas ShadowOf(Vector2 offset, float blur, Color color)
     {
         float k = SamplesPerUnit;
         int dx = (int)MathF.Round(offset.X * k), dy = (int)MathF.Round(offset.Y * k);
@@ -80,7 +80,7 @@ public sealed partial class Canvas
         });
     }
 
-    private void CheckSameGrid(Canvas other)
+    private void CheckSameGrid(PaintCanvas other)
     {
         if (other.SampleWidth != SampleWidth || other.SampleHeight != SampleHeight)
             throw new ArgumentException($"A layer of {other.Width} x {other.Height} (x{other.Supersample}) does not fit a canvas of {Width} x {Height} (x{Supersample}).");

@@ -13,7 +13,7 @@ namespace EyeStudio.ArtGen.Textures.Painting;
 /// <see cref="Supersample"/>² samples a pixel, so edges come out smooth at any size.
 /// Painting is deterministic: each sample is computed on its own, whatever thread runs it.
 /// </summary>
-public sealed partial class Canvas
+public sealed partial class PaintCanvas
 {
     private readonly float[] _samples;
 
@@ -21,7 +21,7 @@ public sealed partial class Canvas
     /// <param name="height">Output height in pixels.</param>
     /// <param name="scale">Output pixels per design unit.</param>
     /// <param name="supersample">Samples per pixel along each axis.</param>
-    public Canvas(int width, int height, float scale = 1f, int supersample = 3)
+    public PaintCanvas(int width, int height, float scale = 1f, int supersample = 3)
     {
         if (width < 1 || height < 1) throw new ArgumentOutOfRangeException(nameof(width), "A canvas needs at least one pixel.");
         if (supersample < 1) throw new ArgumentOutOfRangeException(nameof(supersample));
@@ -36,7 +36,7 @@ public sealed partial class Canvas
     }
 
     /// <summary>A square canvas of <paramref name="pixels"/> showing a design <paramref name="designSize"/> units across.</summary>
-    public static Canvas Square(int pixels, float designSize, int supersample = 3) => new(pixels, pixels, pixels / designSize, supersample);
+    public static PaintCanvas Square(int pixels, float designSize, int supersample = 3) => new(pixels, pixels, pixels / designSize, supersample);
 
     public int Width { get; }
     public int Height { get; }
@@ -145,7 +145,7 @@ public sealed partial class Canvas
         _ => throw new ArgumentOutOfRangeException(nameof(blend)),
     };
 
-    private sealed class Restore(Canvas canvas, Matrix3x2 saved) : IDisposable
+    private sealed class Restore(PaintCanvas canvas, Matrix3x2 saved) : IDisposable
     {
         public void Dispose() => canvas.Transform = saved;
     }
