@@ -116,7 +116,7 @@ public sealed class ShotContentTests : HeadlessWorldTest
     [InlineData(ESceneType.GameOverLookRole)]
     public void The_wide_shots_keep_the_head_in_view(ESceneType type)
     {
-        var head = Through(type, new Vector3(0f, 1.8f, -2.72f));
+        var head = Through(type, new Vector3(0f, 1.8f, -2.6f));
         Assert.True(OnScreen(head));
         Assert.InRange(head.X, 0.4f, 0.6f);
         Assert.InRange(head.Y, 0.35f, 0.85f);

@@ -10,8 +10,11 @@ namespace EyeStudio.Game;
 /// </summary>
 public static class SceneCameraBuilder
 {
-    /// <summary>Where the seated character's head is, in the stand's space (the orbit turns about this vertical line).</summary>
-    public static readonly Vector3 HeadColumn = new(0f, 0f, -2.72f);
+    /// <summary>
+    /// Where the seated character's head is, in the stand's space: the orbit turns about this
+    /// vertical line, so the hall drag swings the room around her and she stays in the middle.
+    /// </summary>
+    public static readonly Vector3 HeadColumn = new(0f, 0f, -2.55f);
 
     /// <summary>The orbit's yaw limits (largest, smallest), the drag's overshoot and the degrees per pixel.</summary>
     public static readonly Vector2 OrbitLimits = new(18f, -18f);

@@ -14,8 +14,8 @@ public static class ScenePhotoCameraBuilder
     public const int PhotoWidth = 1044, PhotoHeight = 986;
 
     /// <summary>Head and shoulders: about half a metre of height around the face.</summary>
-    public static readonly Vector3 PhotoPosition = new(0f, 1.79f, -3.62f);
-    public static readonly Vector3 PhotoAngles = new(3f, 0f, 0f);
+    public static readonly Vector3 PhotoPosition = new(0f, 1.75f, -3.75f);
+    public static readonly Vector3 PhotoAngles = new(2f, 0f, 0f);
     public const float PhotoFieldOfView = 30f;
 
     /// <summary>The face from chin to hairline.</summary>
