@@ -55,7 +55,10 @@ public static class UiKit
             _source = (assets, assets.ContentRoot);
         }
         if (Sprites.TryGetValue(path, out var known)) return known;
-        var texture = assets.LoadHandle<Texture2D>(path).asset;
+        // The kit's handles are kept: its pictures stay loaded for the run.
+        var handle = assets.LoadHandle<Texture2D>(path);
+        var texture = handle.asset;
+        if (texture == null) handle.Release();
         Sprite? sprite = null;
         if (texture != null)
         {
