@@ -23,7 +23,7 @@ public static class GameScene
         var config = assets.Load<GameConfig>(GameConfig.AssetPath);
 
         var uiCamera = SceneUiBuilder.BuildUICamera();
-        var (canvas, main) = SceneUiBuilder.BuildCanvas(uiCamera);
+        var ui = SceneUiBuilder.BuildCanvas(uiCamera);
         var light = SceneStageBuilder.BuildLight();
         var plane = SceneStageBuilder.BuildPlane(config);
         var (photo, photoFace) = ScenePhotoCameraBuilder.Build(plane);
@@ -33,9 +33,10 @@ public static class GameScene
 
         return Objects = new SceneObjects
         {
-            Canvas = canvas,
-            Main = main,
-            Gui = canvas.gameObject,
+            Container = ui,
+            Canvas = ui.canvas!,
+            Main = ui.main!,
+            Gui = ui.gameObject,
             UICamera = uiCamera,
             MainCamera = camera,
             CameraControl = control,

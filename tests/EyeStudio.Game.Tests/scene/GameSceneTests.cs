@@ -41,6 +41,9 @@ public sealed class GameSceneTests : HeadlessWorldTest
         Assert.NotNull(canvasObject.GetComponent<GraphicRaycaster>());
         Assert.NotNull(canvasObject.transform.Find("Main") as RectTransform);
         Assert.Same(canvasObject, GameIo.Gui);
+        Assert.Same(canvasObject.GetComponent<NomiBasic.UIContainer>(), GameIo.Container);
+        Assert.Same(canvas, GameIo.Container!.canvas);
+        Assert.Same(canvas.worldCamera, GameIo.Container.uiCamera);
         Assert.Equal(LayerMask.UI, canvasObject.layer);
 
         var ui = canvas.worldCamera!;

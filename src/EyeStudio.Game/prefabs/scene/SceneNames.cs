@@ -15,9 +15,9 @@ namespace EyeStudio.Game;
 /// </summary>
 public static class SceneNames
 {
-    public const string Canvas = "Canvas";
-    public const string Main = "Main";
-    public const string GuiTag = "GUI";
+    public const string Canvas = NomiBasic.UIMgr.RootName;
+    public const string Main = NomiBasic.UIMgr.MainName;
+    public const string GuiTag = NomiBasic.UIContainer.GuiTag;
     public const string UICamera = CameraManager.UICameraName;
     public const string Photo = CameraManager.PhotoName;
     public const string PhotoFace = CameraManager.PhotoFaceName;

@@ -5,12 +5,15 @@ namespace EyeStudio.Game;
 /// <summary>The objects the scene builder made, for the parts that are wired to them when the scene is built.</summary>
 public sealed class SceneObjects
 {
+    /// <summary>The UI root's container, on the object tagged "GUI".</summary>
+    public required NomiBasic.UIContainer Container { get; init; }
+
     public required Canvas Canvas { get; init; }
 
     /// <summary>The canvas's child "Main", the parent of the screen layers.</summary>
     public required RectTransform Main { get; init; }
 
-    /// <summary>The object tagged "GUI" (the canvas itself).</summary>
+    /// <summary>The object tagged "GUI" (the canvas itself, carrying the container).</summary>
     public required GameObject Gui { get; init; }
 
     public required Camera UICamera { get; init; }

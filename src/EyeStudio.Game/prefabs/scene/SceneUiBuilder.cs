@@ -1,14 +1,13 @@
 using System.Numerics;
 using EyeStudio.Engine;
-using EyeStudio.Engine.UI;
 using NomiBasic;
 
 namespace EyeStudio.Game;
 
 /// <summary>
-/// The UI side of the scene: the camera the screens are drawn through ("UICamera") and the root
-/// canvas "Canvas", scaled from the portrait 768 x 1366 reference, with the child "Main" that
-/// the screen layers go under. The canvas is also the object tagged "GUI".
+/// The UI side of the scene: the camera the screens are drawn through ("UICamera") and the UI
+/// root on it: the canvas "Canvas", scaled from the portrait 768 x 1366 reference and tagged
+/// "GUI" with its <see cref="UIContainer"/>, and its child "Main" that the screen layers go under.
 /// </summary>
 public static class SceneUiBuilder
 {
@@ -32,34 +31,11 @@ public static class SceneUiBuilder
         return camera;
     }
 
-    /// <summary>The root canvas, drawn through <paramref name="uiCamera"/>, and its child "Main".</summary>
-    public static (Canvas canvas, RectTransform main) BuildCanvas(Camera uiCamera)
+    /// <summary>The UI root (the canvas tagged "GUI" with its container and "Main"), drawn through <paramref name="uiCamera"/>.</summary>
+    public static UIContainer BuildCanvas(Camera uiCamera)
     {
-        var go = new GameObject(SceneNames.Canvas, typeof(RectTransform), typeof(Canvas), typeof(GraphicRaycaster))
-        {
-            layer = LayerMask.UI,
-            tag = SceneNames.GuiTag,
-        };
-        var canvas = go.GetComponent<Canvas>()!;
-        canvas.renderMode = RenderMode.ScreenSpaceCamera;
-        canvas.worldCamera = uiCamera;
-        canvas.planeDistance = CanvasPlaneDistance;
-
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
-        scaler.referenceResolution = new Vector2(Util.ReferenceWidth, Util.ReferenceHeight);
-        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.MatchWidthOrHeight;
-        scaler.matchWidthOrHeight = 0f;
-
-        var mainGo = new GameObject(SceneNames.Main, typeof(RectTransform)) { layer = LayerMask.UI };
-        var main = (RectTransform)mainGo.transform;
-        main.SetParent(go.transform, false);
-        main.anchorMin = Vector2.Zero;
-        main.anchorMax = Vector2.One;
-        main.pivot = new Vector2(0.5f, 0.5f);
-        main.offsetMin = Vector2.Zero;
-        main.offsetMax = Vector2.Zero;
-        main.localScale = Vector3.One;
-        return (canvas, main);
+        var container = UIContainer.CreateRoot(uiCamera);
+        container.canvas!.planeDistance = CanvasPlaneDistance;
+        return container;
     }
 }
