@@ -167,6 +167,8 @@ internal static class Instantiation
 
     private static bool HoldsReferences(Type valueType)
     {
+        // A primitive holds itself as its one field (float.m_value is a float): stop there.
+        if (valueType.IsPrimitive || valueType.IsEnum || valueType.IsPointer) return false;
         foreach (var f in valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             if (!f.FieldType.IsValueType || HoldsReferences(f.FieldType)) return true;
         return false;
