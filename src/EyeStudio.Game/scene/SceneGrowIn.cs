@@ -16,11 +16,19 @@ public static class SceneGrowIn
     public const int ShakeVibrato = 10;
     public const float ShakeRandomness = 90f;
 
-    /// <summary>Stops every particle system in <paramref name="model"/> and returns them.</summary>
+    /// <summary>
+    /// Stops every particle system in <paramref name="model"/> and returns them. They stay stopped
+    /// when the model wakes later (under a slot that is not active yet) or when the room is hidden
+    /// and shown again: from now on they play only when the grow-in asks.
+    /// </summary>
     public static ParticleSystem[] StopParticles(GameObject model)
     {
         var systems = model.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
-        foreach (var system in systems) system.Stop(withChildren: false);
+        foreach (var system in systems)
+        {
+            system.playOnAwake = false;
+            system.Stop(withChildren: false);
+        }
         return systems;
     }
 

@@ -77,13 +77,23 @@ public sealed class SceneGrowInTests : RoomTest
     }
 
     [Fact]
-    public void A_room_dressed_at_creation_does_not_sparkle_or_grow()
+    public void A_room_dressed_at_creation_neither_grows_nor_sparkles_not_even_when_shown_again()
     {
         StandIn(SceneMarketType.Chair_MakeUp, 0, parts: 2, particles: true);
         var hub = Hub();
         var model = ModelIn(hub, SceneMarketType.Chair_MakeUp)!;
-        Host.RunFor(1f);
-        Assert.True(model.GetComponentInChildren<ParticleSystem>()!.isStopped);
+        var sparkle = model.GetComponentInChildren<ParticleSystem>()!;
+        Assert.True(model.activeInHierarchy);
+        int most = 0;
+        for (int frame = 0; frame < 30; frame++)
+        {
+            if (frame == 10) hub.SiteModel!.SetActive(false);
+            if (frame == 12) hub.SiteModel!.SetActive(true);
+            Host.Step();
+            most = Math.Max(most, sparkle.particleCount);
+        }
+        Assert.Equal(0, most);
+        Assert.True(sparkle.isStopped);
         Assert.All(Scales(model), s => Assert.Equal(Vector3.One, s));
     }
 

@@ -50,6 +50,7 @@ internal sealed class PieceModel
         node.transform.SetParent(Root.transform, false);
         node.transform.localPosition = centre ?? box.center;
         var sparkle = node.AddComponent<ParticleSystem>();
+        sparkle.playOnAwake = false;
         sparkle.loop = false;
         sparkle.duration = 1f;
         sparkle.rateOverTime = 0f;

@@ -70,6 +70,12 @@ internal static class ShellModels
             m.Puck(Pose.At(0f, 0f, 0f), 0.55f, 0.027f, 0.006f, P.Blush, 48);
         });
         model.Part("Shelf", new Vector3(-1.7f, 1.72f, BackZ), m => Shelf(m));
+        model.Part("Pendant", new Vector3(0f, Height, -1.3f), m =>
+        {
+            m.Rod(Vector3.Zero, new Vector3(0f, -0.45f, 0f), 0.005f, P.Ink, 5);
+            m.Sphere(Pose.At(0f, -0.6f, 0f), new Vector3(0.2f, 0.17f, 0.2f), Shade.Fade(P.BlushLight, P.Ivory), 20);
+            m.Glow(g => g.Sphere(Pose.At(0f, -0.72f, 0f), new Vector3(0.1f, 0.05f, 0.1f), P.BulbWarm, 14));
+        });
         return model.Finish(SparkleAt, 1.3f);
     }
 
@@ -127,6 +133,7 @@ internal static class ShellModels
         model.Part("Window", new Vector3(-1.75f, 1.5f, BackZ), m => ArchedWindow(m));
         model.Part("Garland", new Vector3(0f, Height - 0.3f, BackZ - 0.05f), m => Garland(m));
         model.Part("Plant", new Vector3(-2.85f, 0f, 0.45f), m => Plant(m, Pose.At(0f, 0f, 0f), 1.45f, P.Blush));
+        model.Part("Chandelier", new Vector3(0f, Height, -1.3f), m => Chandelier(m));
         return model.Finish(SparkleAt, 1.3f);
     }
 
@@ -172,6 +179,28 @@ internal static class ShellModels
                 m.RoundedBox(Pose.At(x, rodY - curtain / 2f + 0.025f * i, -0.12f - 0.02f * (i % 2)), new Vector3(0.1f, curtain - 0.05f * i, 0.05f), 0.022f, Shade.Fade(P.Rose, P.Blush), 2);
             }
             m.Torus(Pose.At(side * (r + 0.22f), rodY - curtain * 0.62f, -0.13f).Turn(0f, 0f, 90f), 0.11f, 0.015f, P.Gold, 16, 6);
+        }
+    }
+
+    /// <summary>A little gold chandelier hanging from the ceiling: two rings of candle bulbs and crystal drops.</summary>
+    private static void Chandelier(PieceMesh m)
+    {
+        m.Fan(Pose.At(0f, -0.005f, 0f).Turn(-90f, 0f, 0f), new Vector2(0.12f, 0.12f), P.Gold, 20);
+        m.Rod(Vector3.Zero, new Vector3(0f, -0.42f, 0f), 0.012f, P.Gold, 6);
+        m.Sphere(Pose.At(0f, -0.5f, 0f), new Vector3(0.06f, 0.09f, 0.06f), P.GoldLight, 12);
+        (float radius, float y, int arms)[] rings = [(0.3f, -0.58f, 8), (0.17f, -0.45f, 5)];
+        foreach (var (radius, y, arms) in rings)
+        {
+            m.Torus(Pose.At(0f, y, 0f), radius, 0.012f, P.Gold, 32, 6);
+            for (int i = 0; i < arms; i++)
+            {
+                float a = (i + 0.5f) * MathF.PI * 2f / arms;
+                var at = new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius);
+                m.Rod(new Vector3(0f, -0.5f, 0f), at, 0.006f, P.Gold, 5);
+                m.Cylinder(Pose.At(at), 0.018f, 0.05f, P.Ivory, 8);
+                m.Glow(g => g.Sphere(Pose.At(at + new Vector3(0f, 0.075f, 0f)), new Vector3(0.016f, 0.026f, 0.016f), P.BulbWarm, 8));
+                m.Glow(g => g.Sphere(Pose.At(at + new Vector3(0f, -0.06f, 0f)), new Vector3(0.012f, 0.02f, 0.012f), P.GlassLight, 6));
+            }
         }
     }
 
