@@ -36,15 +36,16 @@ internal static class MirrorModels
     /// <summary>A mirror pane facing −Z at <paramref name="p"/>: pale glass with two soft streaks of shine.</summary>
     public static void Glass(PieceMesh m, Pose p, Vector2 size)
     {
-        m.Panel(p, size, Shade.Fade(P.Glass, P.GlassLight));
+        m.Panel(p, size, Shade.Fade(Shade.Lighter(P.Lilac, 0.45f), P.GlassLight));
         var front = p.Offset(new Vector3(0f, 0f, -0.002f));
+        var shine = Shade.Fade(Shade.Lighter(P.Glass, 0.45f), Shade.Lighter(P.GlassLight, 0.5f));
         m.Glow(g =>
         {
-            float w = size.X * 0.12f;
-            g.Panel(front.Offset(new Vector3(-size.X * 0.18f, size.Y * 0.05f, 0f)).Turn(0f, 0f, -28f),
-                new Vector2(w, MathF.Min(size.X, size.Y) * 0.9f), Shade.Fade(P.GlassLight, P.Shine));
-            g.Panel(front.Offset(new Vector3(size.X * 0.02f, size.Y * 0.02f, 0f)).Turn(0f, 0f, -28f),
-                new Vector2(w * 0.35f, MathF.Min(size.X, size.Y) * 0.7f), Shade.Fade(P.GlassLight, P.Shine));
+            float w = size.X * 0.1f;
+            g.Panel(front.Offset(new Vector3(-size.X * 0.2f, size.Y * 0.08f, 0f)).Turn(0f, 0f, -28f),
+                new Vector2(w, MathF.Min(size.X, size.Y) * 0.8f), shine);
+            g.Panel(front.Offset(new Vector3(-size.X * 0.02f, size.Y * 0.06f, 0f)).Turn(0f, 0f, -28f),
+                new Vector2(w * 0.3f, MathF.Min(size.X, size.Y) * 0.6f), shine);
         });
     }
 
