@@ -36,7 +36,10 @@ public class FrameCodecBenchmarks
         _received.Prime(_receiver.recvBuffer);
         // A few rounds, so every chunk the buffer cycles through has been parsed from once.
         for (int i = 0; i < 4; i++)
-            if (!ParseAndUnscramble().SequenceEqual(_received.Body)) throw new InvalidOperationException("a primed frame came back changed");
+        {
+            ParseAndUnscramble();
+            if (!_receiver.memoryStream.ToArray().AsSpan().SequenceEqual(_received.Body)) throw new InvalidOperationException("a primed frame came back changed");
+        }
     }
 
     [Benchmark(Baseline = true)]
@@ -50,12 +53,11 @@ public class FrameCodecBenchmarks
     }
 
     [Benchmark]
-    public ReadOnlySpan<byte> ParseAndUnscramble()
+    public int ParseAndUnscramble()
     {
         _received.Arrive(_receiver.recvBuffer);
         if (!_receiver.RecvHandle()) throw new InvalidOperationException("frame rejected");
-        var body = _receiver.GetPacket();
-        return body.GetBuffer().AsSpan(0, (int)body.Length);
+        return (int)_receiver.GetPacket().Length;
     }
 
     /// <summary>The built frame must be exactly what a sender writes for its body.</summary>

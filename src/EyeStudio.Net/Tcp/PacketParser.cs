@@ -172,11 +172,10 @@ public sealed class PacketParser
         if (size < TCPDefine.PACKET_TCP_INFO || size > readable) return false;
         ReadHead(frame);
         _bodyLength = size - TCPDefine.PACKET_TCP_INFO;
-        var body = BodyStream();
-        byte sum = recinfo.cbCheckCode;
-        Restore(frame[TCPDefine.PACKET_TCP_INFO..size], body, ref sum);
+        bool mapped = IsMapped(frame[0]);
+        byte sum = Restore(mapped, frame[TCPDefine.PACKET_TCP_INFO..size], BodyStream(_bodyLength), frame[1]);
         recvBuffer.Consume(size);
-        Check(sum);
+        Check(mapped, sum);
         return true;
     }
 
@@ -203,38 +202,44 @@ public sealed class PacketParser
     /// <summary>Moves the body of the head read out of the receive buffer, piece by piece, and checks it.</summary>
     private void TakeBody()
     {
-        var body = BodyStream();
+        var body = BodyStream(_bodyLength);
+        bool mapped = IsMapped(recinfo.cbDataKind);
         byte sum = recinfo.cbCheckCode;
         for (int done = 0; done < body.Length;)
         {
             int n = Math.Min(recvBuffer.FirstReadable, body.Length - done);
-            Restore(recvBuffer.First.AsSpan(recvBuffer.FirstIndex, n), body[done..], ref sum);
+            sum = Restore(mapped, recvBuffer.First.AsSpan(recvBuffer.FirstIndex, n), body[done..], sum);
             recvBuffer.Consume(n);
             done += n;
         }
-        Check(sum);
+        Check(mapped, sum);
     }
 
-    /// <summary><see cref="memoryStream"/> set to the body length, as the span to fill.</summary>
-    private Span<byte> BodyStream()
+    /// <summary>
+    /// <see cref="memoryStream"/> set to <paramref name="length"/>, as the span to fill (its
+    /// position is set by <see cref="GetPacket"/>, the one way to the body).
+    /// </summary>
+    private Span<byte> BodyStream(int length)
     {
         // Most bodies are as long as the one before: the length is only set when it changes.
-        if (memoryStream.Length != _bodyLength) memoryStream.SetLength(_bodyLength);
-        memoryStream.Position = 0;
-        return memoryStream.GetBuffer().AsSpan(0, _bodyLength);
+        if (memoryStream.Length != length) memoryStream.SetLength(length);
+        return memoryStream.GetBuffer().AsSpan(0, length);
     }
 
-    /// <summary>Copies a piece of body out, unscrambling it when the frame is scrambled, adding the restored bytes to <paramref name="sum"/>.</summary>
-    private void Restore(ReadOnlySpan<byte> piece, Span<byte> into, ref byte sum)
+    private static bool IsMapped(byte dataKind) => (dataKind & TCPDefine.DK_MAPPED) != 0;
+
+    /// <summary>Copies a piece of body out, unscrambling it when the frame is scrambled; returns <paramref name="sum"/> plus the restored bytes.</summary>
+    private static byte Restore(bool mapped, ReadOnlySpan<byte> piece, Span<byte> into, byte sum)
     {
-        if ((recinfo.cbDataKind & TCPDefine.DK_MAPPED) != 0) sum += Scramble.Unscramble(piece, into);
-        else piece.CopyTo(into);
+        if (mapped) return (byte)(sum + Scramble.Unscramble(piece, into));
+        piece.CopyTo(into);
+        return sum;
     }
 
     /// <summary>Accepts the body taken (sets <see cref="isOK"/>) or drops it with the log line.</summary>
-    private void Check(byte sum)
+    private void Check(bool mapped, byte sum)
     {
-        if ((recinfo.cbDataKind & TCPDefine.DK_MAPPED) == 0 || sum == 0)
+        if (!mapped || sum == 0)
         {
             isOK = true;
             return;
