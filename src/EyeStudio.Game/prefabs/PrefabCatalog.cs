@@ -12,5 +12,6 @@ public static class PrefabCatalog
         RoomPrefabs.RegisterModels();
         PrefabRegistry.Register(FlyItemPrefabs.GoldPath, FlyItemPrefabs.BuildGold);
         PrefabRegistry.Register(FlyItemPrefabs.ItemPath, FlyItemPrefabs.BuildItem);
+        PrefabRegistry.Register(UIGalleryPrefab.Path, UIGalleryPrefab.Build);
     }
 }
