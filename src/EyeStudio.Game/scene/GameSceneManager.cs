@@ -1,3 +1,4 @@
+using System.Numerics;
 using EyeStudio.Engine;
 using NomiBasic;
 
@@ -144,7 +145,7 @@ public sealed class GameSceneManager : Behaviour
             var prefab = LoadModel(item.GetPath());
             if (prefab == null) continue;
             var model = GameObject.Instantiate(prefab, slot.Parent, worldPositionStays: false);
-            model.transform.localScale = System.Numerics.Vector3.One;
+            model.transform.localScale = Vector3.One;
             SceneGrowIn.StopParticles(model);
         }
         CreatGround();
@@ -161,7 +162,7 @@ public sealed class GameSceneManager : Behaviour
         if (prefab == null) return;
         DestroyCurrentModel(slot);
         var shell = GameObject.Instantiate(prefab, slot.Parent, worldPositionStays: false);
-        shell.transform.localScale = System.Numerics.Vector3.One;
+        shell.transform.localScale = Vector3.One;
     }
 
     // ---- upgrades ----
