@@ -175,7 +175,7 @@ public sealed class CameraControl : MonoSingletion<CameraControl>
         var fade = OnCameraFade;
         OnCameraFade = null;
         fade?.Invoke();
-        var site = CameraLinks.SiteModel();
+        var site = GameIo.SceneManager?.SiteModel;
         if (site.Exists()) site.SetActive(!closeSite);
     }
 }

@@ -1,13 +1,11 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Game;
 
 /// <summary>
 /// What the camera rig reads from the parts of the game around it: whether a level is being
-/// played and the touch distance of the current step (the level runner), the fade screen that
-/// hides a faded cut, and the room model that a shot shows or hides. Each link has the behaviour
-/// of a scene without that part until the part sets it: no level is played, the touch distance
-/// is the step assets' fallback, a faded cut switches the room at once, and there is no room.
+/// played and the touch distance of the current step (the level runner), and the fade screen
+/// that hides a faded cut. Each link has the behaviour of a scene without that part until the
+/// part sets it: no level is played, the touch distance is the step assets' fallback, and a
+/// faded cut switches the room at once.
 /// </summary>
 public static class CameraLinks
 {
@@ -24,9 +22,6 @@ public static class CameraLinks
     /// </summary>
     public static Func<float, float, Action, bool> Fade { get; set; } = DefaultFade;
 
-    /// <summary>The room model that shots show or hide, or none.</summary>
-    public static Func<GameObject?> SiteModel { get; set; } = DefaultSiteModel;
-
     /// <summary>The touch distance of a step whose asset is not loaded.</summary>
     public const float FallbackTouchDistance = 0.3f;
 
@@ -36,7 +31,6 @@ public static class CameraLinks
         IsGameing = DefaultIsGameing;
         TouchDistance = DefaultTouchDistance;
         Fade = DefaultFade;
-        SiteModel = DefaultSiteModel;
     }
 
     private static bool DefaultIsGameing() => false;
@@ -44,6 +38,4 @@ public static class CameraLinks
     private static float DefaultTouchDistance() => FallbackTouchDistance;
 
     private static bool DefaultFade(float inTime, float outTime, Action action) => false;
-
-    private static GameObject? DefaultSiteModel() => null;
 }

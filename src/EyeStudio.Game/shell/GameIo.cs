@@ -21,6 +21,7 @@ public static class GameIo
     private static PhoneData? _phoneData;
     private static NomiBasic.AudioMgr? _audioMgr;
     private static CameraManager? _cameraManager;
+    private static GameSceneManager? _sceneManager;
 
     /// <summary>The scene object carrying the game manager, or none when the scene has none.</summary>
     public static GameObject? Manager
@@ -71,6 +72,17 @@ public static class GameIo
             if (_cameraManager.Exists()) return _cameraManager;
             _cameraManager = Manager?.GetComponent<CameraManager>();
             return _cameraManager;
+        }
+    }
+
+    /// <summary>The scene hub on the manager (the room, the character's stand, the light, the canvas).</summary>
+    public static GameSceneManager? SceneManager
+    {
+        get
+        {
+            if (_sceneManager.Exists()) return _sceneManager;
+            _sceneManager = Manager?.GetComponent<GameSceneManager>();
+            return _sceneManager;
         }
     }
 

@@ -14,7 +14,8 @@ public static class GameScene
     /// <summary>
     /// Registers the prefabs and places the scene's objects: the UI camera and the root canvas, the
     /// light, the character stand with the photo cameras, the camera rig under the coverage
-    /// checker's node, and the generator; the manager follows at the first frame.
+    /// checker's node, and the generator; the manager (with the scene hub and the room) follows at
+    /// the first frame and gets the stand, light and canvas from the generator's object.
     /// </summary>
     public static SceneObjects Build()
     {
@@ -29,7 +30,12 @@ public static class GameScene
         var (photo, photoFace) = ScenePhotoCameraBuilder.Build(plane);
         var (master, control, orbit, camera) = SceneCameraBuilder.Build(plane);
 
-        new GameObject(SceneNames.GlobalGenerator).AddComponent<GlobalGenerator>();
+        var generator = new GameObject(SceneNames.GlobalGenerator);
+        generator.AddComponent<GlobalGenerator>();
+        var link = generator.AddComponent<SceneHubLink>();
+        link.plane = plane;
+        link.directionalLight = light;
+        link.canvasRect = ui.canvas!.rectTransform;
 
         return Objects = new SceneObjects
         {

@@ -101,8 +101,7 @@ public sealed class CameraShotTests : CameraTest
     public void A_faded_cut_darkens_for_its_time_less_the_lead_and_switches_the_room_when_dark()
     {
         WriteShot("Pose", Vector3.Zero, Vector3.Zero, time: 0.2f, playAnim: true, closeSite: true);
-        var room = new GameObject("SiteModel");
-        CameraLinks.SiteModel = () => room;
+        var room = Room();
         var fades = new List<(float inTime, float outTime)>();
         Action? whenDark = null;
         CameraLinks.Fade = (inTime, outTime, action) =>
@@ -131,9 +130,8 @@ public sealed class CameraShotTests : CameraTest
     public void Without_a_fade_the_room_is_switched_at_once(bool closeSite, bool roomShown)
     {
         WriteShot("Pose", Vector3.Zero, Vector3.Zero, time: 1.2f, playAnim: true, closeSite: closeSite);
-        var room = new GameObject("SiteModel");
+        var room = Room();
         room.SetActive(!roomShown);
-        CameraLinks.SiteModel = () => room;
         Control.DoCameraConfig(ESceneType.Pose);
         Assert.Equal(roomShown, room.activeSelf);
     }

@@ -50,6 +50,16 @@ public abstract class CameraTest : ContentTest
         CameraConfig.ClearCache();
     }
 
+    /// <summary>A room model on a scene hub of the manager, as the shots show and hide it.</summary>
+    protected GameObject Room()
+    {
+        var room = new GameObject("SiteModel");
+        var hub = Manager.gameObject.AddComponent<GameSceneManager>(); // no room at its creation: logged, not the test's
+        hub.SiteModel = room;
+        Log.Clear();
+        return room;
+    }
+
     private static string Bool(bool b) => b ? "true" : "false";
 
     private void Record(EventMessageArgs? args) => Posted.Add(args!.GetMessage<ESceneType>(CameraControl.DataKey));

@@ -102,7 +102,7 @@ public sealed class GameSceneTests : HeadlessWorldTest
     }
 
     [Fact]
-    public void Once_the_manager_starts_the_cameras_are_found_and_the_photo_cameras_are_off()
+    public void Once_the_manager_starts_the_cameras_are_found_the_photo_cameras_are_off_and_the_hub_has_the_scene()
     {
         Host.Step(3);
         var cameras = GameIo.CameraManager!;
@@ -113,5 +113,11 @@ public sealed class GameSceneTests : HeadlessWorldTest
         Assert.False(_scene.PhotoFace.gameObject.activeSelf);
         Assert.True(_scene.UICamera.gameObject.activeSelf);
         Assert.Same(_scene.MainCamera, Camera.main);
+
+        var hub = GameIo.SceneManager!;
+        Assert.Same(_scene.Plane, hub.plane);
+        Assert.Same(_scene.DirectionalLight, hub.DirectionalLight);
+        Assert.Same(_scene.Canvas.rectTransform, hub.CanvasRect);
+        Assert.NotNull(hub.SiteModel);
     }
 }
