@@ -8,8 +8,9 @@ namespace EyeStudio.Bench.Scene;
 /// <summary>
 /// One headless frame of the hall, CPU side: the game's scene as its builder makes it from the
 /// shipped content (canvas, UI and photo cameras, light, stand, the camera rig with its orbit
-/// and zoom, the manager with its per-frame advert pass), with the orbit either settling (the
-/// hall at rest) or swinging by itself (the market). The steady state should allocate nothing.
+/// and zoom, the manager with its per-frame advert pass and the dressed room), with the orbit
+/// either settling (the hall at rest) or swinging by itself (the market). The steady state
+/// should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class HallFrameBench
