@@ -7,7 +7,7 @@ namespace EyeStudio.Game;
 /// The top-level component of the manager object: sets the device options, attaches the
 /// companion managers and opens the first screens.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour
 {
     /// <summary>The game configuration asset, set in the manager resource.</summary>
     public GameConfig? GameConfig;
