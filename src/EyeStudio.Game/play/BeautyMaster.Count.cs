@@ -27,8 +27,8 @@ public sealed partial class BeautyMaster
     /// The same with a target made ready beforehand. The canvas is read back now into
     /// <see cref="ChenkTexture2D"/> (or, while an earlier count still reads that one, into a
     /// texture of its own), the count runs on a worker thread, and <paramref name="callback"/> gets
-    /// the number on the main thread. False (logged) when the canvas and the target differ in size
-    /// or the canvas cannot be read back; the callback is then never called.
+    /// the number on the main thread. False (logged) when the canvas and the target differ in size;
+    /// the callback is then never called.
     /// </summary>
     public static bool Texture2DChenkAsync(Texture texture, TexelTarget target, Action<float> callback)
     {
@@ -40,18 +40,12 @@ public sealed partial class BeautyMaster
             XDebug.LogError($"Texture2DChenkAsync: the canvas '{texture.name}' is {texture.width} x {texture.height}, its target was made for {target.Width} x {target.Height}; nothing is counted.");
             return false;
         }
-        var readBack = PlaySeams.RenderTexture2Texture2D;
-        if (readBack == null)
-        {
-            XDebug.LogError("Texture2DChenkAsync: there is no readback yet; nothing is counted.");
-            return false;
-        }
 
         bool shared = Interlocked.CompareExchange(ref s_sharedReadbackBusy, 1, 0) == 0;
         Texture2D copy;
         try
         {
-            copy = readBack(texture, shared ? ChenkTexture2D : null);
+            copy = TextureTool.RenderTexture2Texture2D(texture, shared ? ChenkTexture2D : null);
         }
         catch
         {

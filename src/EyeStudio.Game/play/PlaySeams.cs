@@ -81,14 +81,6 @@ public static class PlaySeams
     /// <summary><c>AnalyticsBehaviour.FireBaseEvent(kind, key, value)</c>.</summary>
     public static Action<int, string, string>? FireBaseEvent { get; set; }
 
-    // ---- texture tools ----
-
-    /// <summary>
-    /// <c>TextureTool.RenderTexture2Texture2D(texture, reuse)</c>: a CPU-readable copy of a canvas,
-    /// into <c>reuse</c> when it fits. While unset no coverage count can run.
-    /// </summary>
-    public static Func<Texture, Texture2D?, Texture2D>? RenderTexture2Texture2D { get; set; }
-
     // ---- step classes ----
 
     /// <summary>
@@ -118,7 +110,6 @@ public static class PlaySeams
         StartSendEvent = null;
         EndSendEvent = null;
         FireBaseEvent = null;
-        RenderTexture2Texture2D = null;
         CreateStep = null;
     }
 }

@@ -148,6 +148,7 @@ public sealed class CoverageCheckTests : PlayTest
 
         Assert.NotNull(first);
         Assert.Same(first, BeautyMaster.ChenkTexture2D);
+        Assert.Equal(TextureTool.ReadbackName, first!.name);
     }
 
     [Fact]

@@ -33,7 +33,6 @@ public abstract class PlayTest : ContentTest
         PlaySeams.CreateUIByPath = OpenScreen;
         PlaySeams.CloseUI = CloseScreen;
         PlaySeams.CloseAllUI = () => Note("CloseAll");
-        PlaySeams.RenderTexture2Texture2D = CopyTexels;
         foreach (string name in JournalledEvents)
         {
             Action<EventMessageArgs?> listener = _ => Note(name);
@@ -116,16 +115,6 @@ public abstract class PlayTest : ContentTest
     {
         Note("Close " + ((TestScreen)screen).Path);
         GameObject.Destroy(screen.gameObject);
-    }
-
-    /// <summary>A plain CPU copy of a readable canvas.</summary>
-    private static Texture2D CopyTexels(Texture texture, Texture2D? reuse)
-    {
-        var source = (Texture2D)texture;
-        var copy = reuse != null && reuse.width == source.width && reuse.height == source.height ? reuse : new Texture2D(source.width, source.height);
-        copy.SetPixels32(source.GetPixelData());
-        copy.Apply();
-        return copy;
     }
 
     /// <summary>The delays pending on a host's object, as "kind seconds-from-now" (frames for the frame kinds).</summary>
