@@ -27,7 +27,8 @@ public static class Program
         try
         {
             var colour = options.Demo == AppOptions.RenderDemoName ? RenderDemo.WallColour : GameScene.RoomColour;
-            host = new RaylibHost(new RaylibRenderBackend(colour) { Ui = new RaylibUiRenderer() });
+            var window = options.WindowSize is { } size ? new RaylibHostOptions { Width = size.Width, Height = size.Height } : null;
+            host = new RaylibHost(new RaylibRenderBackend(colour) { Ui = new RaylibUiRenderer() }, window);
         }
         catch (WindowUnavailableException e)
         {
@@ -44,6 +45,7 @@ public static class Program
             {
                 if (options.Demo == AppOptions.RenderDemoName) RenderDemo.Build();
                 else if (options.Demo == AppOptions.UiDemoName) UiDemo.Build();
+                else if (options.Demo == AppOptions.GalleryDemoName) GalleryDemo.Build();
                 else GameScene.Build();
                 if (options.Frames is not int frames)
                 {

@@ -96,7 +96,7 @@ internal static class Instantiation
             var value = f.GetValue(c);
             if (value == null) continue;
             var copied = CopyValue(value, map, 0);
-            if (!ReferenceEquals(copied, value)) f.SetValue(c, copied);
+            if (!ReferenceEquals(copied, value) || f.FieldType.IsValueType) f.SetValue(c, copied);
         }
     }
 
@@ -137,6 +137,16 @@ internal static class Instantiation
             default:
             {
                 var type = value.GetType();
+                if (depth < 8 && type.IsValueType && HoldsReferences(type))
+                {
+                    // A struct that holds references: the box is already a copy; point its references too.
+                    foreach (var f in FieldsOf(type))
+                    {
+                        var v = f.GetValue(value);
+                        if (v != null) f.SetValue(value, CopyValue(v, map, depth + 1));
+                    }
+                    return value;
+                }
                 if (depth < 8 && type.IsClass && IsPlainRecord(type))
                 {
                     // A plain data record held by a component: copy it field by field.
@@ -167,6 +177,8 @@ internal static class Instantiation
 
     private static bool HoldsReferences(Type valueType)
     {
+        // A primitive's own field is of its own type (float.m_value): primitives and enums hold none.
+        if (valueType.IsPrimitive || valueType.IsEnum) return false;
         foreach (var f in valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             if (!f.FieldType.IsValueType || HoldsReferences(f.FieldType)) return true;
         return false;
