@@ -62,7 +62,7 @@ public sealed partial class GameStateMgr
         var camera = PlaySeams.PhotoCamera?.Invoke(faceCamera);
         if (camera != null && PlaySeams.CameraCapture != null)
             GameIo.GameData.Photo = PlaySeams.CameraCapture(camera, PhotoRect, "null");
-        PlaySeams.CreateUIByPath?.Invoke(UIPenhuaPath);
+        OpenScreen(UIPenhuaPath);
     }
 
     /// <summary>The progress screen closes; then the level-end screen, or first the pose show when the level row asks for one.</summary>
@@ -74,7 +74,7 @@ public sealed partial class GameStateMgr
             ShowGameEnd();
             return;
         }
-        if (PlaySeams.CreateUIByPath?.Invoke(UICameraPosePath) is { } pose) CloseScreen(pose);
+        CloseScreen(OpenScreen(UICameraPosePath));
         if (Role != null && PlaySeams.PlayVictoryAnim is { } victory)
         {
             bool shown = false;
@@ -98,7 +98,7 @@ public sealed partial class GameStateMgr
     public void ShowGameEnd()
     {
         EventManager.PostEvent(EventKey.GameRoleResetFace, null, true);
-        PlaySeams.CreateUIByPath?.Invoke(UIGameEndPath);
+        OpenScreen(UIGameEndPath);
         EventManager.PostEvent(EventKey.GameOver, null, true);
         var light = PlaySeams.DirectionalLight?.Invoke();
         if (light != null && IsIdentity(light.rotation))
@@ -122,10 +122,10 @@ public sealed partial class GameStateMgr
         Role = null;
         GameModeData = null;
         RecordData.Clear();
-        PlaySeams.CloseAllUI?.Invoke();
+        GameIo.UIMgr.CloseAll(false);
         Util.ClearMemory();
-        PlaySeams.CreateUIByPath?.Invoke(UIFadePath);
-        PlaySeams.CreateUIByPath?.Invoke(UIHallPath);
+        OpenScreen(UIFadePath);
+        OpenScreen(UIHallPath);
         GameMode = EGameLevelMode.None;
     }
 

@@ -52,14 +52,14 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
     /// <summary>The current level's character (the hall sets it from <see cref="LoadModel"/>).</summary>
     public GameObject? Role;
 
-    /// <summary>The step's overlay screen.</summary>
-    public Component? UIGameBase;
+    /// <summary>The step's overlay screen (the HUD's <c>UIGameBase</c> once the overlays are there).</summary>
+    public UIBase? UIGameBase;
 
     /// <summary>The level's progress screen.</summary>
-    public Component? UIProcess;
+    public UIBase? UIProcess;
 
-    /// <summary>The touch guide screen.</summary>
-    public Component? UIGuide;
+    /// <summary>The touch guide screen (the HUD's <c>UIGuide</c> once the guide is there).</summary>
+    public UIBase? UIGuide;
 
     /// <summary>From the start of a level until the player leaves it; while false the hall's camera orbit runs.</summary>
     public bool isGameing;
@@ -109,8 +109,8 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         int run = _run;
 
         PlaySeams.StartSendEvent?.Invoke(GameConfig?.GameCount ?? 0, MakeupTypeText());
-        UIGuide = PlaySeams.CreateUIByPath?.Invoke(UIGuidePath);
-        UIProcess = PlaySeams.CreateUIByPath?.Invoke(UIProcessPath);
+        UIGuide = OpenScreen(UIGuidePath);
+        UIProcess = OpenScreen(UIProcessPath);
         EventManager.PostEvent(EventKey.GameStart, null, true);
         PlaySeams.DoCameraConfig?.Invoke("Face");
         var light = PlaySeams.DirectionalLight?.Invoke();
@@ -155,7 +155,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
     public void EnterModeOver()
     {
         if (GameModeData == null) return;
-        UIGameBase = PlaySeams.CreateUIByPath?.Invoke(GameModeData.UIGamePath);
+        UIGameBase = OpenScreen(GameModeData.UIGamePath);
         GameModeData.EnterModeOver();
     }
 
@@ -247,9 +247,13 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         return this;
     }
 
-    private static void CloseScreen(Component? screen)
+    /// <summary>Opens a screen (one instance) through the UI manager; none when it does not load.</summary>
+    private static UIBase? OpenScreen(string path) => GameIo.UIMgr.CreateUIByPath<UIBase>(path, true);
+
+    /// <summary>Closes a screen if it is set and still exists.</summary>
+    private static void CloseScreen(UIBase? screen)
     {
-        if (screen.Exists()) PlaySeams.CloseUI?.Invoke(screen);
+        if (screen.Exists()) screen.Close();
     }
 
     private string MakeupTypeText() => GameIo.GameData.LevelXmlConfig?.eyeMakeupType.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty;

@@ -4,7 +4,7 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The calls the level runner, its steps and the coverage checker make into parts of the game
-/// that are still being written: the UI manager and the level screens, the camera rig, the scene
+/// that are still being written: the camera rig, the scene
 /// hub, the character's controller, the photo tools, the analytics front and the step classes.
 /// Each hook is named after the call it stands for. Until its part arrives a hook is unset and
 /// the call is skipped (the few whose absence would stall a level say what happens instead);
@@ -12,17 +12,6 @@ namespace EyeStudio.Game;
 /// </summary>
 public static class PlaySeams
 {
-    // ---- UI manager and level screens ----
-
-    /// <summary><c>GameIo.UIMgr.CreateUIByPath(path, true)</c>: opens a screen (one instance) and returns its screen component.</summary>
-    public static Func<string, Component?>? CreateUIByPath { get; set; }
-
-    /// <summary><c>UIBase.Close()</c> of a screen that was opened through <see cref="CreateUIByPath"/>.</summary>
-    public static Action<Component>? CloseUI { get; set; }
-
-    /// <summary><c>GameIo.UIMgr.CloseAll(false)</c>.</summary>
-    public static Action? CloseAllUI { get; set; }
-
     // ---- camera rig ----
 
     /// <summary><c>CameraControl.Instance.DoCameraConfig(ESceneType)</c>, by the shot's member name ("Face", "GameOverLookRole").</summary>
@@ -92,9 +81,6 @@ public static class PlaySeams
     /// <summary>Unsets every hook (tests start each case from nothing).</summary>
     internal static void Reset()
     {
-        CreateUIByPath = null;
-        CloseUI = null;
-        CloseAllUI = null;
         DoCameraConfig = null;
         ZoomIn = null;
         HorAnim = null;

@@ -128,7 +128,7 @@ public sealed class GameStateMgrFlowTests : PlayTest
 
         Assert.Equal(
         [
-            "Close Overlay EyeGround", EventKey.ExitGameMode, "EyeGround.ExitMode",
+            "Close " + OverlayPath(EGameLevelMode.EyeGround), EventKey.ExitGameMode, "EyeGround.ExitMode",
             "Close " + GameStateMgr.UIGuidePath, EventKey.GameRoleResetFace,
             "Capture 1044x986 null", "Open " + GameStateMgr.UIPenhuaPath,
             "Close " + GameStateMgr.UIProcessPath, EventKey.GameRoleResetFace, "Open " + GameStateMgr.UIGameEndPath, EventKey.GameOver,
@@ -209,7 +209,13 @@ public sealed class GameStateMgrFlowTests : PlayTest
         var role = new GameObject("Role1");
         Runner.Role = role;
         Runner.GameOver();
+        int before = Journal.Count;
         Runner.ExitGame();
+        Assert.Equal(
+        [
+            "Close " + GameStateMgr.UIProcessPath, "Close " + OverlayPath(EGameLevelMode.EyeGround),
+            "Open " + GameStateMgr.UIFadePath, "Open " + GameStateMgr.UIHallPath,
+        ], Happened.Skip(before));
         Host.RunFor(1.5f);
 
         Assert.False(role.Exists());
@@ -217,8 +223,8 @@ public sealed class GameStateMgrFlowTests : PlayTest
         Assert.Empty(Runner.RecordData);
         Assert.False(Runner.isGameing);
         Assert.Equal(EGameLevelMode.None, Runner.GameMode);
-        Assert.Equal(["CloseAll", "Open " + GameStateMgr.UIFadePath, "Open " + GameStateMgr.UIHallPath],
-            Happened.SkipWhile(h => h != "CloseAll"));
+        Assert.Equal([GameStateMgr.UIFadePath, GameStateMgr.UIHallPath],
+            GameIo.UIMgr.m_UIOpening.Values.Where(ui => ui.Exists()).Select(ui => ui.UIPath).Order());
         // The end of the level that was still to come does not follow the player into the hall.
         Assert.Equal(0, CountOf("Open " + GameStateMgr.UIGameEndPath));
     }

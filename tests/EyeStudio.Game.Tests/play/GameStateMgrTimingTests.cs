@@ -65,11 +65,11 @@ public sealed class GameStateMgrTimingTests : PlayTest
         Assert.Equal(
         [
             "Open " + GameStateMgr.UIGuidePath, "Open " + GameStateMgr.UIProcessPath, EventKey.GameStart,
-            EventKey.EnterGameMode, "EyeGround.EnterMode", "Open Overlay EyeGround", "EyeGround.EnterModeOver",
-            EventKey.UpdateGameModePro, EventKey.DoneModeTask, "EyeGround.DoneTask", "Close Overlay EyeGround",
+            EventKey.EnterGameMode, "EyeGround.EnterMode", "Open " + OverlayPath(EGameLevelMode.EyeGround), "EyeGround.EnterModeOver",
+            EventKey.UpdateGameModePro, EventKey.DoneModeTask, "EyeGround.DoneTask", "Close " + OverlayPath(EGameLevelMode.EyeGround),
             EventKey.ExitGameMode, "EyeGround.ExitMode",
-            EventKey.EnterGameMode, "EyeShadow.EnterMode", "Open Overlay EyeShadow", "EyeShadow.EnterModeOver",
-            EventKey.UpdateGameModePro, EventKey.DoneModeTask, "EyeShadow.DoneTask", "Close Overlay EyeShadow",
+            EventKey.EnterGameMode, "EyeShadow.EnterMode", "Open " + OverlayPath(EGameLevelMode.EyeShadow), "EyeShadow.EnterModeOver",
+            EventKey.UpdateGameModePro, EventKey.DoneModeTask, "EyeShadow.DoneTask", "Close " + OverlayPath(EGameLevelMode.EyeShadow),
             EventKey.ExitGameMode, "EyeShadow.ExitMode",
             "Close " + GameStateMgr.UIGuidePath, EventKey.GameRoleResetFace,
             "Open " + GameStateMgr.UIPenhuaPath,

@@ -30,9 +30,18 @@ public abstract class PlayTest : ContentTest
         Config = new GameConfig { PlayerList = { new PlayerMoveParameter { name = GameConfig.ChairPlacement } } };
         Manager.GameConfig = Config;
         PlaySeams.CreateStep = mode => new JournalStep(mode, this);
-        PlaySeams.CreateUIByPath = OpenScreen;
-        PlaySeams.CloseUI = CloseScreen;
-        PlaySeams.CloseAllUI = () => Note("CloseAll");
+        UIContainer.CreateRoot();
+        JournalScreen.Note = Note;
+        foreach (string path in ScreenPaths)
+        {
+            string screen = path;
+            PrefabRegistry.Register(screen, () =>
+            {
+                var root = new GameObject(screen, typeof(RectTransform)) { layer = UIMgr.UILayer };
+                root.AddComponent<JournalScreen>().Path = screen;
+                return root;
+            });
+        }
         foreach (string name in JournalledEvents)
         {
             Action<EventMessageArgs?> listener = _ => Note(name);
@@ -97,24 +106,31 @@ public abstract class PlayTest : ContentTest
     /// <summary>Every step object entered so far.</summary>
     protected IReadOnlyList<JournalStep> Steps => Runner.RecordData.Cast<JournalStep>().ToList();
 
-    /// <summary>A screen: a scene object named after its path.</summary>
-    protected sealed class TestScreen : Behaviour
+    /// <summary>The path of the test overlay of a step kind.</summary>
+    protected static string OverlayPath(EGameLevelMode mode) => $"Assets/Resources/UI/Test/Overlay_{mode}.prefab";
+
+    /// <summary>Every screen the level runner opens, and an overlay per step kind.</summary>
+    private static IEnumerable<string> ScreenPaths =>
+    [
+        GameStateMgr.UIGuidePath, GameStateMgr.UIProcessPath, GameStateMgr.UIPenhuaPath, GameStateMgr.UICameraPosePath,
+        GameStateMgr.UIGameEndPath, GameStateMgr.UIFadePath, GameStateMgr.UIHallPath,
+        .. Enum.GetValues<EGameLevelMode>().Select(OverlayPath),
+    ];
+
+    /// <summary>A screen that writes its opening and closing into the journal of the running test.</summary>
+    public sealed class JournalScreen : UIBase
     {
+        internal static Action<string>? Note;
+
         public string Path = "";
-    }
 
-    private Component OpenScreen(string path)
-    {
-        Note("Open " + path);
-        var screen = new GameObject(path).AddComponent<TestScreen>();
-        screen.Path = path;
-        return screen;
-    }
+        protected override void Awake() => Note?.Invoke("Open " + Path);
 
-    private void CloseScreen(Component screen)
-    {
-        Note("Close " + ((TestScreen)screen).Path);
-        GameObject.Destroy(screen.gameObject);
+        public override void OnClose()
+        {
+            base.OnClose();
+            Note?.Invoke("Close " + Path);
+        }
     }
 
     /// <summary>The delays pending on a host's object, as "kind seconds-from-now" (frames for the frame kinds).</summary>
@@ -130,6 +146,8 @@ public abstract class PlayTest : ContentTest
     public override void Dispose()
     {
         foreach (var (name, listener) in _listeners) EventManager.UnregisterEvent(name, listener);
+        foreach (string path in ScreenPaths) PrefabRegistry.Unregister(path);
+        JournalScreen.Note = null;
         PlaySeams.Reset();
         base.Dispose();
     }
@@ -141,7 +159,7 @@ public abstract class PlayTest : ContentTest
 
         public float HandOverDelay = 1f;
 
-        public override string UIGamePath => "Overlay " + Mode;
+        public override string UIGamePath => OverlayPath(Mode);
 
         public override void EnterMode()
         {
