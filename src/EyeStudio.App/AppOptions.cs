@@ -10,9 +10,10 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public const string Usage =
-        "usage: EyeStudio [--demo render|ui] [--frames <n> [--screenshot <file.png>]]\n" +
+        "usage: EyeStudio [--demo render|ui|character[:front|eye|poses]] [--frames <n> [--screenshot <file.png>]]\n" +
         "  --demo render            show the renderer's test scene instead of the game\n" +
         "  --demo ui                show the UI smoke screen instead of the game\n" +
+        "  --demo character[:view]  show the seated character: front (default), eye (her left eye close), poses\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
 
@@ -55,9 +56,9 @@ internal sealed record AppOptions
                     break;
                 case "--demo":
                     if (!TryValue(args, ref i, arg, out string? demo, out error)) return false;
-                    if (demo != RenderDemoName && demo != UiDemoName)
+                    if (demo != RenderDemoName && demo != UiDemoName && !CharacterDemo.IsName(demo!))
                     {
-                        error = $"--demo knows only \"{RenderDemoName}\" and \"{UiDemoName}\", not \"{demo}\".";
+                        error = $"--demo knows only \"{RenderDemoName}\", \"{UiDemoName}\" and \"{CharacterDemo.Name}\", not \"{demo}\".";
                         return false;
                     }
                     options = options with { Demo = demo };

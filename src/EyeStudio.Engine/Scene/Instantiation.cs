@@ -167,6 +167,8 @@ internal static class Instantiation
 
     private static bool HoldsReferences(Type valueType)
     {
+        // A primitive's own field is of its own type (float.m_value): primitives and enums hold none.
+        if (valueType.IsPrimitive || valueType.IsEnum) return false;
         foreach (var f in valueType.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
             if (!f.FieldType.IsValueType || HoldsReferences(f.FieldType)) return true;
         return false;

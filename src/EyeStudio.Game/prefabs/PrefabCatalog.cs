@@ -8,5 +8,6 @@ public static class PrefabCatalog
     public static void RegisterAll()
     {
         PrefabRegistry.Register(GameManagerPrefab.Path, GameManagerPrefab.Build);
+        PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
     }
 }
