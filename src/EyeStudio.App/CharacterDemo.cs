@@ -54,7 +54,7 @@ internal static class CharacterDemo
                 if (!view.StartsWith("pose", StringComparison.Ordinal)
                     || !int.TryParse(view.AsSpan(4), NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
                     throw new ArgumentException($"No character view \"{view}\".");
-                Aim(camera, new Vector3(0f, 1.25f, -6.4f), new Vector3(0f, 1.2f, -3.0f), 40f);
+                Aim(camera, new Vector3(0f, 1.1f, -6.6f), new Vector3(0f, 0.98f, -3.3f), 40f);
                 HoldPose(role, frame);
                 break;
         }
@@ -78,7 +78,8 @@ internal static class CharacterDemo
         director.time = frame * 0.033333335f;
         director.Play();
         director.Pause();
-        role.transform.position += new Vector3(0f, 0f, -0.4f);
+        // Poses after the first stand up: the show moves her forward as she does.
+        if (frame * 0.033333335f >= 5f) role.transform.position += new Vector3(0f, 0f, -0.4f);
     }
 
     private sealed class CloseEyesSoon : Behaviour

@@ -32,6 +32,9 @@ public static class RoleLayout
     public static readonly Vector2 HeadAreaCentre = new(0f, 1.775f);
     public static readonly Vector2 HeadAreaSize = new(0.32f, 0.40f);
 
-    /// <summary>How far in front of the seat she stands in the pose show, before the stand-up step moves the whole character.</summary>
-    public const float StandingHipsZ = -2.76f;
+    /// <summary>
+    /// Where her hips are (z) in the pose show's standing poses: on the floor in front of the
+    /// chair's footrest, before the stand-up step moves the whole character further forward.
+    /// </summary>
+    public const float StandingHipsZ = -3.12f;
 }

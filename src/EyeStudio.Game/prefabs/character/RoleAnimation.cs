@@ -9,6 +9,7 @@ internal static class RoleAnimation
     {
         var faceNode = skeleton.FaceRig.gameObject;
         var faceAnimator = faceNode.AddComponent<Animator>();
+        faceAnimator.runtimeAnimatorController = FaceAnimation.Controller;
         var face = faceNode.AddComponent<FaceUpdate>();
         face.animator = faceAnimator;
         face.eyeRnderer = parts.Eye;
@@ -16,12 +17,14 @@ internal static class RoleAnimation
         var body = model.gameObject;
         var bodyAnimator = body.AddComponent<Animator>();
         bodyAnimator.avatar = RoleAvatar.Avatar;
+        bodyAnimator.runtimeAnimatorController = BodyAnimation.Controller;
         body.AddComponent<CharacterAniLogic>().m_animator = bodyAnimator;
         body.AddComponent<AnimatorIK>()._animator = bodyAnimator;
         body.AddComponent<AnimatorEvent>();
         body.AddComponent<AnimatorControl>().animator = bodyAnimator;
         body.AddComponent<GameInjectionMode>();
 
-        root.AddComponent<PlayableDirector>();
+        var director = root.AddComponent<PlayableDirector>();
+        director.playableAsset = PoseShow.Timeline;
     }
 }

@@ -1,39 +1,30 @@
 using EyeStudio.Engine;
+using B = EyeStudio.Game.RoleSkeleton.B;
 
 namespace EyeStudio.Game;
 
 /// <summary>The humanoid map of the character's bones (paths below the animated body).</summary>
 internal static class RoleAvatar
 {
-    private const string Hips = RolePaths.Armature + "/Hips";
-    private const string Chest = Hips + "/Spine/Chest";
-    private const string Head = Chest + "/Neck/Head";
+    private static readonly (HumanBodyBones kind, B bone)[] Map =
+    [
+        (HumanBodyBones.Hips, B.Hips), (HumanBodyBones.Spine, B.Spine), (HumanBodyBones.Chest, B.Chest),
+        (HumanBodyBones.Neck, B.Neck), (HumanBodyBones.Head, B.Head),
+        (HumanBodyBones.LeftEye, B.EyeL), (HumanBodyBones.RightEye, B.EyeR),
+        (HumanBodyBones.LeftShoulder, B.ShoulderL), (HumanBodyBones.LeftUpperArm, B.UpperArmL),
+        (HumanBodyBones.LeftLowerArm, B.LowerArmL), (HumanBodyBones.LeftHand, B.HandL),
+        (HumanBodyBones.RightShoulder, B.ShoulderR), (HumanBodyBones.RightUpperArm, B.UpperArmR),
+        (HumanBodyBones.RightLowerArm, B.LowerArmR), (HumanBodyBones.RightHand, B.HandR),
+        (HumanBodyBones.LeftUpperLeg, B.UpperLegL), (HumanBodyBones.LeftLowerLeg, B.LowerLegL), (HumanBodyBones.LeftFoot, B.FootL),
+        (HumanBodyBones.RightUpperLeg, B.UpperLegR), (HumanBodyBones.RightLowerLeg, B.LowerLegR), (HumanBodyBones.RightFoot, B.FootR),
+    ];
 
     public static Avatar Avatar { get; } = Make();
 
     private static Avatar Make()
     {
         var a = new Avatar("Role");
-        a.Map(HumanBodyBones.Hips, Hips)
-         .Map(HumanBodyBones.Spine, Hips + "/Spine")
-         .Map(HumanBodyBones.Chest, Chest)
-         .Map(HumanBodyBones.Neck, Chest + "/Neck")
-         .Map(HumanBodyBones.Head, Head)
-         .Map(HumanBodyBones.LeftEye, Head + "/Eye_L")
-         .Map(HumanBodyBones.RightEye, Head + "/Eye_R");
-        foreach (bool left in (ReadOnlySpan<bool>)[true, false])
-        {
-            string s = left ? "_L" : "_R";
-            string shoulder = Chest + "/Shoulder" + s;
-            string thigh = Hips + "/UpperLeg" + s;
-            a.Map(left ? HumanBodyBones.LeftShoulder : HumanBodyBones.RightShoulder, shoulder)
-             .Map(left ? HumanBodyBones.LeftUpperArm : HumanBodyBones.RightUpperArm, shoulder + "/UpperArm" + s)
-             .Map(left ? HumanBodyBones.LeftLowerArm : HumanBodyBones.RightLowerArm, shoulder + "/UpperArm" + s + "/LowerArm" + s)
-             .Map(left ? HumanBodyBones.LeftHand : HumanBodyBones.RightHand, shoulder + "/UpperArm" + s + "/LowerArm" + s + "/Hand" + s)
-             .Map(left ? HumanBodyBones.LeftUpperLeg : HumanBodyBones.RightUpperLeg, thigh)
-             .Map(left ? HumanBodyBones.LeftLowerLeg : HumanBodyBones.RightLowerLeg, thigh + "/LowerLeg" + s)
-             .Map(left ? HumanBodyBones.LeftFoot : HumanBodyBones.RightFoot, thigh + "/LowerLeg" + s + "/Foot" + s);
-        }
+        foreach (var (kind, bone) in Map) a.Map(kind, RoleSkeleton.PathOf(bone));
         return a;
     }
 }

@@ -85,7 +85,8 @@ internal sealed class RoleSkeleton
     public static RoleSkeleton Build(Transform model)
     {
         var s = new RoleSkeleton();
-        s.Armature = Node(RolePaths.Armature, model, Vector3.Zero, Quaternion.Identity);
+        // The armature carries the bones' axes, so that every bone (the hips too) rests at the identity.
+        s.Armature = Node(RolePaths.Armature, model, Vector3.Zero, BoneAxes);
         Transform Bone(B b, string name, Transform parent)
         {
             var t = Node(name, parent, Vector3.Zero, Quaternion.Identity);
@@ -122,6 +123,47 @@ internal sealed class RoleSkeleton
             s.Bones[(int)b] = Node(name + RolePaths.LidPoseSuffix, outer, Vector3.Zero, Quaternion.Identity);
         }
         return s;
+    }
+
+    /// <summary>A point of the character's space in the armature's space (where the hips' position is animated).</summary>
+    public static Vector3 ToArmature(Vector3 character) => Vector3.Transform(character, Quaternion.Inverse(BoneAxes));
+
+    /// <summary>The path of each bone below the animated body (the lids: the inner node the skin follows).</summary>
+    public static string PathOf(B bone)
+    {
+        const string hips = RolePaths.Armature + "/Hips", chest = hips + "/Spine/Chest", head = chest + "/Neck/Head";
+        string Lid(string name) => head + "/" + RolePaths.FaceRig + "/" + name + "/" + name + RolePaths.LidPoseSuffix;
+        return bone switch
+        {
+            B.Hips => hips,
+            B.Spine => hips + "/Spine",
+            B.Chest => chest,
+            B.Neck => chest + "/Neck",
+            B.Head => head,
+            B.ShoulderL => chest + "/Shoulder_L",
+            B.UpperArmL => chest + "/Shoulder_L/UpperArm_L",
+            B.LowerArmL => chest + "/Shoulder_L/UpperArm_L/LowerArm_L",
+            B.HandL => chest + "/Shoulder_L/UpperArm_L/LowerArm_L/Hand_L",
+            B.ShoulderR => chest + "/Shoulder_R",
+            B.UpperArmR => chest + "/Shoulder_R/UpperArm_R",
+            B.LowerArmR => chest + "/Shoulder_R/UpperArm_R/LowerArm_R",
+            B.HandR => chest + "/Shoulder_R/UpperArm_R/LowerArm_R/Hand_R",
+            B.UpperLegL => hips + "/UpperLeg_L",
+            B.LowerLegL => hips + "/UpperLeg_L/LowerLeg_L",
+            B.FootL => hips + "/UpperLeg_L/LowerLeg_L/Foot_L",
+            B.UpperLegR => hips + "/UpperLeg_R",
+            B.LowerLegR => hips + "/UpperLeg_R/LowerLeg_R",
+            B.FootR => hips + "/UpperLeg_R/LowerLeg_R/Foot_R",
+            B.EyeL => head + "/Eye_L",
+            B.EyeR => head + "/Eye_R",
+            B.LidUpperL => Lid("LidUpper_L"),
+            B.LidUpperHalfL => Lid("LidUpperHalf_L"),
+            B.LidLowerL => Lid("LidLower_L"),
+            B.LidUpperR => Lid("LidUpper_R"),
+            B.LidUpperHalfR => Lid("LidUpperHalf_R"),
+            B.LidLowerR => Lid("LidLower_R"),
+            _ => throw new ArgumentOutOfRangeException(nameof(bone)),
+        };
     }
 
     /// <summary>The lid bones and their node names.</summary>
