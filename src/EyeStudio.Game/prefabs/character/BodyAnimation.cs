@@ -51,7 +51,9 @@ internal static class BodyAnimation
         var run = layer.AddState(ECharacterAnimId.Run.ToString(), BodyClips.Jog());
         run.loop = true;
         layer.AddAnyStateTransition(run.name).AddCondition(AnimatorConditionMode.Greater, 0.5f, CharacterAniLogic.STR_SPEED).WithDuration(Crossfade);
-        run.AddTransition(IdleState).AddCondition(AnimatorConditionMode.Less, 0.5f, CharacterAniLogic.STR_SPEED).WithDuration(Crossfade);
+        Action(layer, ECharacterAnimId.Run, null);
+        // Reached by its number alone it jogs one round; with "Speed" up it keeps going.
+        run.AddTransition(IdleState).AddCondition(AnimatorConditionMode.Less, 0.5f, CharacterAniLogic.STR_SPEED).WithExitTime(1f).WithDuration(Crossfade);
 
         var eyes = c.AddLayer("Eyes");
         eyes.iKPass = true;
@@ -76,6 +78,7 @@ internal static class BodyAnimation
     private static void Action(AnimatorControllerLayer layer, ECharacterAnimId id, AnimationClip? clip, bool loops = false, bool holds = false)
     {
         string target = id == ECharacterAnimId.ZuoDaiJi1 ? IdleState : id.ToString();
+        // A null clip: the state exists already (or, for the seated idle, under its own name).
         if (clip != null)
         {
             var state = layer.AddState(target, clip);
