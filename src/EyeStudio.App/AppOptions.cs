@@ -10,10 +10,13 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public const string Usage =
-        "usage: EyeStudio [--demo render|ui|character[:front|eye|poses]] [--frames <n> [--screenshot <file.png>]]\n" +
+        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
         "  --demo render            show the renderer's test scene instead of the game\n" +
         "  --demo ui                show the UI smoke screen instead of the game\n" +
-        "  --demo character[:view]  show the seated character: front (default), eye (her left eye close), poses\n" +
+        "  --demo gallery           show every UI widget on the gallery screen\n" +
+        "  --demo room|room-top     show the dressing room with every piece at level 0 | at the top\n" +
+        "  --demo character[:view]  show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>\n" +
+        "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
 
@@ -27,10 +30,16 @@ internal sealed record AppOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The window's size in pixels, or null for the default.</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
     public const string RenderDemoName = "render";
 
     /// <summary>The name of the UI smoke screen for --demo.</summary>
     public const string UiDemoName = "ui";
+
+    /// <summary>The name of the widget gallery for --demo.</summary>
+    public const string GalleryDemoName = "gallery";
 
     /// <summary>Reads the command line; on a mistake returns false with a message for the user.</summary>
     public static bool TryParse(IReadOnlyList<string> args, out AppOptions options, out string? error)
@@ -56,12 +65,23 @@ internal sealed record AppOptions
                     break;
                 case "--demo":
                     if (!TryValue(args, ref i, arg, out string? demo, out error)) return false;
-                    if (demo != RenderDemoName && demo != UiDemoName && !CharacterDemo.IsName(demo!))
+                    if (demo != RenderDemoName && demo != UiDemoName && demo != GalleryDemoName && !RoomDemo.TryLevel(demo!, out _) && !CharacterDemo.IsName(demo!))
                     {
-                        error = $"--demo knows only \"{RenderDemoName}\", \"{UiDemoName}\" and \"{CharacterDemo.Name}\", not \"{demo}\".";
+                        error = $"--demo knows only \"{RenderDemoName}\", \"{UiDemoName}\", \"{GalleryDemoName}\", \"{RoomDemo.Name}\", \"{RoomDemo.TopName}\" and \"{CharacterDemo.Name}\", not \"{demo}\".";
                         return false;
                     }
                     options = options with { Demo = demo };
+                    break;
+                case "--size":
+                    if (!TryValue(args, ref i, arg, out string? size, out error)) return false;
+                    var parts = size!.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w <= 0 || h <= 0)
+                    {
+                        error = $"--size needs a width and height like 540x960, not \"{size}\".";
+                        return false;
+                    }
+                    options = options with { WindowSize = (w, h) };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out string? path, out error)) return false;

@@ -27,7 +27,8 @@ public static class Program
         try
         {
             var colour = options.Demo == AppOptions.RenderDemoName ? RenderDemo.WallColour : GameScene.RoomColour;
-            host = new RaylibHost(new RaylibRenderBackend(colour) { Ui = new RaylibUiRenderer() });
+            var window = options.WindowSize is { } size ? new RaylibHostOptions { Width = size.Width, Height = size.Height } : null;
+            host = new RaylibHost(new RaylibRenderBackend(colour) { Ui = new RaylibUiRenderer() }, window);
         }
         catch (WindowUnavailableException e)
         {
@@ -45,6 +46,8 @@ public static class Program
                 if (options.Demo == AppOptions.RenderDemoName) RenderDemo.Build();
                 else if (options.Demo == AppOptions.UiDemoName) UiDemo.Build();
                 else if (options.Demo != null && CharacterDemo.IsName(options.Demo)) CharacterDemo.Build(options.Demo);
+                else if (options.Demo == AppOptions.GalleryDemoName) GalleryDemo.Build();
+                else if (options.Demo != null) RoomDemo.Build(options.Demo);
                 else GameScene.Build();
                 if (options.Frames is not int frames)
                 {

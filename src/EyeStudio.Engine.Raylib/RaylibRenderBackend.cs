@@ -22,6 +22,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private readonly List<Camera> _cameras = new(8);
     private readonly DeferredDevice _device;
     private GpuTextures? _textures;
+    private ParticleDrawer? _particles;
     private GpuMeshes? _meshes;
     private ShaderPrograms? _programs;
     private SceneDrawer? _drawer;
@@ -50,7 +51,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         if (drawer != null)
         {
             world.GetService<RenderScene>().GetCamerasByDepth(_cameras);
-            foreach (var camera in _cameras) drawer.Draw(world, camera);
+            foreach (var camera in _cameras)
+            {
+                drawer.Draw(world, camera);
+                _particles!.Draw(world, camera);
+            }
             if (++_framesSinceSweep >= SweepInterval)
             {
                 _framesSinceSweep = 0;
@@ -71,6 +76,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _meshes = new GpuMeshes();
         _programs = new ShaderPrograms();
         _drawer = new SceneDrawer(_textures, _meshes, _programs);
+        _particles = new ParticleDrawer(_textures);
         _gpu = new RaylibGraphicsDevice(_textures, _drawer);
         return (_drawer, _gpu);
     }

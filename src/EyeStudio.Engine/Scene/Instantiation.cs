@@ -96,7 +96,7 @@ internal static class Instantiation
             var value = f.GetValue(c);
             if (value == null) continue;
             var copied = CopyValue(value, map, 0);
-            if (!ReferenceEquals(copied, value)) f.SetValue(c, copied);
+            if (!ReferenceEquals(copied, value) || f.FieldType.IsValueType) f.SetValue(c, copied);
         }
     }
 
@@ -137,6 +137,16 @@ internal static class Instantiation
             default:
             {
                 var type = value.GetType();
+                if (depth < 8 && type.IsValueType && HoldsReferences(type))
+                {
+                    // A struct that holds references: the box is already a copy; point its references too.
+                    foreach (var f in FieldsOf(type))
+                    {
+                        var v = f.GetValue(value);
+                        if (v != null) f.SetValue(value, CopyValue(v, map, depth + 1));
+                    }
+                    return value;
+                }
                 if (depth < 8 && type.IsClass && IsPlainRecord(type))
                 {
                     // A plain data record held by a component: copy it field by field.

@@ -79,7 +79,7 @@ public sealed class World : IDisposable
     /// <summary>
     /// Runs one frame. This is the one place where the frame order is written down:
     /// input → physics steps (FixedUpdate, physics and triggers, fixed-step routines) → UI events → Update →
-    /// main-thread queue → routines → animation (+ IK) → LateUpdate → tweens → render →
+    /// main-thread queue → routines → animation (+ IK) → LateUpdate → tweens, then particles → render →
     /// end-of-frame routines → deferred destroys.
     /// </summary>
     public void RunFrame(float realDeltaTime)

@@ -14,6 +14,7 @@ public static class GameManagerPrefab
         manager.LogActive = true;
         manager.GameConfig = GameIo.Assets.Load<GameConfig>(GameConfig.AssetPath);
         manager.ShopConfig = GameIo.Assets.Load<ShopConfig>(ShopConfig.AssetPath);
+        RoomSetup.AddTo(root);
         return root;
     }
 }

@@ -8,6 +8,11 @@ public static class PrefabCatalog
     public static void RegisterAll()
     {
         PrefabRegistry.Register(GameManagerPrefab.Path, GameManagerPrefab.Build);
+        PrefabRegistry.Register(SiteModelPrefab.Path, SiteModelPrefab.Build);
+        RoomPrefabs.RegisterModels();
+        PrefabRegistry.Register(FlyItemPrefabs.GoldPath, FlyItemPrefabs.BuildGold);
+        PrefabRegistry.Register(FlyItemPrefabs.ItemPath, FlyItemPrefabs.BuildItem);
+        PrefabRegistry.Register(UIGalleryPrefab.Path, UIGalleryPrefab.Build);
         PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
     }
 }

@@ -80,6 +80,9 @@ public static class GameIo
         }
     }
 
+    public static NomiBasic.UIMgr UIMgr => NomiBasic.UIMgr.Shared(Assets);
+    public static NomiBasic.UIContainer? Container => NomiBasic.UIContainer.Current;
+
     /// <summary>The game configuration asset of the manager.</summary>
     public static GameConfig? GameConfig => GameManager?.GameConfig;
 

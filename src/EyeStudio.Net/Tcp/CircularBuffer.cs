@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NomiBasic;
 
 namespace EyeStudio.Net;
@@ -31,9 +32,17 @@ public sealed class CircularBuffer : IDisposable
         {
             if (bufferQueue.Count == 0) return 0;
             long c = LastIndex + (long)ChunkSize * (bufferQueue.Count - 1) - FirstIndex;
-            if (c < 0) XDebug.LogError(string.Format("CircularBuffer count < 0: {0}, {1}, {2}", bufferQueue.Count, LastIndex, FirstIndex), LogHelper.Net);
-            return Math.Max(0, c);
+            if (c < 0) return NegativeLength();
+            return c;
         }
+    }
+
+    /// <summary>Logs indices that have crossed (a fault of the owner) and reads them as empty.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private long NegativeLength()
+    {
+        XDebug.LogError(string.Format("CircularBuffer count < 0: {0}, {1}, {2}", bufferQueue.Count, LastIndex, FirstIndex), LogHelper.Net);
+        return 0;
     }
 
     /// <summary>The chunk read from.</summary>

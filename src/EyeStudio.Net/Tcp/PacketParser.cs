@@ -74,15 +74,35 @@ public sealed class PacketParser
         EnsureSendable(body.Length);
         sendinfo.cbDataKind = TCPDefine.DK_MAPPED;
         sendinfo.wPacketSize = (ushort)(body.Length + TCPDefine.PACKET_TCP_INFO);
-        sendBuffer.WriteByte(sendinfo.cbDataKind);
+        int frameLength = sendinfo.wPacketSize;
+        if (sendBuffer.LastIndex == CircularBuffer.ChunkSize) sendBuffer.CommitWrite(0);
+        byte[] chunk = sendBuffer.Last;
+        int at = sendBuffer.LastIndex;
+        if (frameLength <= chunk.Length - at)
+        {
+            // The whole frame fits the chunk being filled: scramble straight into it, head last.
+            var frame = chunk.AsSpan(at, frameLength);
+            sendinfo.cbCheckCode = (byte)-Scramble.Scramble(body, frame[TCPDefine.PACKET_TCP_INFO..]);
+            WriteHead(frame, sendinfo);
+            sendBuffer.CommitWrite(frameLength);
+            return true;
+        }
+        SendAcrossChunks(body);
+        return true;
+    }
+
+    /// <summary>The frame of a body that does not fit the chunk being filled, written piece by piece.</summary>
+    private void SendAcrossChunks(ReadOnlySpan<byte> body)
+    {
+        Span<byte> head = stackalloc byte[TCPDefine.PACKET_TCP_INFO];
+        WriteHead(head, sendinfo);
         // The check byte's place is kept and filled once the body has been summed on its way in.
+        head[1] = 0;
+        sendBuffer.WriteByte(head[0]);
         if (sendBuffer.LastIndex == CircularBuffer.ChunkSize) sendBuffer.CommitWrite(0);
         byte[] checkChunk = sendBuffer.Last;
         int checkAt = sendBuffer.LastIndex;
-        sendBuffer.WriteByte(0);
-        Span<byte> size = stackalloc byte[2];
-        BinaryPrimitives.WriteUInt16LittleEndian(size, sendinfo.wPacketSize);
-        sendBuffer.Write(size);
+        sendBuffer.Write(head[1..]);
         byte sum = 0;
         while (body.Length > 0)
         {
@@ -94,7 +114,13 @@ public sealed class PacketParser
         }
         sendinfo.cbCheckCode = (byte)-sum;
         checkChunk[checkAt] = sendinfo.cbCheckCode;
-        return true;
+    }
+
+    private static void WriteHead(Span<byte> destination, HeadInfo head)
+    {
+        destination[0] = head.cbDataKind;
+        destination[1] = head.cbCheckCode;
+        BinaryPrimitives.WriteUInt16LittleEndian(destination[2..], head.wPacketSize);
     }
 
     /// <summary>
@@ -103,28 +129,18 @@ public sealed class PacketParser
     /// </summary>
     public bool RecvHandle()
     {
-        Span<byte> head = stackalloc byte[TCPDefine.PACKET_TCP_INFO];
         while (!isOK)
         {
             if (state == ParserState.PacketSize)
             {
-                if (recvBuffer.Length < TCPDefine.PACKET_TCP_INFO) return isOK;
-                recvBuffer.Read(head);
-                recinfo.cbDataKind = head[0];
-                recinfo.cbCheckCode = head[1];
-                recinfo.wPacketSize = BinaryPrimitives.ReadUInt16LittleEndian(head[2..]);
-                if (recinfo.wPacketSize < TCPDefine.PACKET_TCP_INFO)
-                    throw new InvalidDataException(string.Format("recv packet size error: {0}", recinfo.wPacketSize));
-                _bodyLength = recinfo.wPacketSize - TCPDefine.PACKET_TCP_INFO;
+                if (TakeWholeFrame()) continue;
+                if (!TakeHead()) return isOK;
                 state = ParserState.PacketBody;
             }
 
             if (recvBuffer.Length < _bodyLength) return isOK;
-            memoryStream.SetLength(_bodyLength);
-            memoryStream.Position = 0;
-            var body = memoryStream.GetBuffer().AsSpan(0, _bodyLength);
             state = ParserState.PacketSize;
-            if (TakeBody(body)) isOK = true;
+            TakeBody();
         }
         return isOK;
     }
@@ -144,25 +160,91 @@ public sealed class PacketParser
     }
 
     /// <summary>
-    /// Moves the body out of the receive buffer, restoring scrambled bytes on the way, and
-    /// checks it; a rejected body is dropped with the log line.
+    /// The usual case: a whole frame lies in the first chunk, and is taken with one look at
+    /// the buffer. False (nothing taken) otherwise, or for a length the head checks refuse.
     /// </summary>
-    private bool TakeBody(Span<byte> body)
+    private bool TakeWholeFrame()
     {
-        bool mapped = (recinfo.cbDataKind & TCPDefine.DK_MAPPED) != 0;
+        int readable = recvBuffer.FirstReadable;
+        if (readable < TCPDefine.PACKET_TCP_INFO) return false;
+        var frame = recvBuffer.First.AsSpan(recvBuffer.FirstIndex, readable);
+        int size = BinaryPrimitives.ReadUInt16LittleEndian(frame[2..]);
+        if (size < TCPDefine.PACKET_TCP_INFO || size > readable) return false;
+        ReadHead(frame);
+        _bodyLength = size - TCPDefine.PACKET_TCP_INFO;
+        bool mapped = IsMapped(frame[0]);
+        byte sum = Restore(mapped, frame[TCPDefine.PACKET_TCP_INFO..size], BodyStream(_bodyLength), frame[1]);
+        recvBuffer.Consume(size);
+        Check(mapped, sum);
+        return true;
+    }
+
+    /// <summary>Reads the next head into <see cref="recinfo"/> and the body length; false while fewer than 4 bytes are buffered.</summary>
+    private bool TakeHead()
+    {
+        if (recvBuffer.Length < TCPDefine.PACKET_TCP_INFO) return false;
+        Span<byte> head = stackalloc byte[TCPDefine.PACKET_TCP_INFO];
+        recvBuffer.Read(head);
+        ReadHead(head);
+        if (recinfo.wPacketSize < TCPDefine.PACKET_TCP_INFO)
+            throw new InvalidDataException(string.Format("recv packet size error: {0}", recinfo.wPacketSize));
+        _bodyLength = recinfo.wPacketSize - TCPDefine.PACKET_TCP_INFO;
+        return true;
+    }
+
+    private void ReadHead(ReadOnlySpan<byte> head)
+    {
+        recinfo.cbDataKind = head[0];
+        recinfo.cbCheckCode = head[1];
+        recinfo.wPacketSize = BinaryPrimitives.ReadUInt16LittleEndian(head[2..]);
+    }
+
+    /// <summary>Moves the body of the head read out of the receive buffer, piece by piece, and checks it.</summary>
+    private void TakeBody()
+    {
+        var body = BodyStream(_bodyLength);
+        bool mapped = IsMapped(recinfo.cbDataKind);
         byte sum = recinfo.cbCheckCode;
         for (int done = 0; done < body.Length;)
         {
             int n = Math.Min(recvBuffer.FirstReadable, body.Length - done);
-            var piece = recvBuffer.First.AsSpan(recvBuffer.FirstIndex, n);
-            if (mapped) sum += Scramble.Unscramble(piece, body[done..]);
-            else piece.CopyTo(body[done..]);
+            sum = Restore(mapped, recvBuffer.First.AsSpan(recvBuffer.FirstIndex, n), body[done..], sum);
             recvBuffer.Consume(n);
             done += n;
         }
-        if (!mapped || sum == 0) return true;
+        Check(mapped, sum);
+    }
+
+    /// <summary>
+    /// <see cref="memoryStream"/> set to <paramref name="length"/>, as the span to fill (its
+    /// position is set by <see cref="GetPacket"/>, the one way to the body).
+    /// </summary>
+    private Span<byte> BodyStream(int length)
+    {
+        // Most bodies are as long as the one before: the length is only set when it changes.
+        if (memoryStream.Length != length) memoryStream.SetLength(length);
+        return memoryStream.GetBuffer().AsSpan(0, length);
+    }
+
+    private static bool IsMapped(byte dataKind) => (dataKind & TCPDefine.DK_MAPPED) != 0;
+
+    /// <summary>Copies a piece of body out, unscrambling it when the frame is scrambled; returns <paramref name="sum"/> plus the restored bytes.</summary>
+    private static byte Restore(bool mapped, ReadOnlySpan<byte> piece, Span<byte> into, byte sum)
+    {
+        if (mapped) return (byte)(sum + Scramble.Unscramble(piece, into));
+        piece.CopyTo(into);
+        return sum;
+    }
+
+    /// <summary>Accepts the body taken (sets <see cref="isOK"/>) or drops it with the log line.</summary>
+    private void Check(bool mapped, byte sum)
+    {
+        if (!mapped || sum == 0)
+        {
+            isOK = true;
+            return;
+        }
         XDebug.LogError(string.Format("UnmapperBuffer error cbDataKind:{0} cbCheckCode:{1} wPacketSize{2}",
             recinfo.cbDataKind, recinfo.cbCheckCode, recinfo.wPacketSize), LogHelper.Net);
-        return false;
     }
 }

@@ -1,5 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.Arm;
 using System.Runtime.Intrinsics.X86;
 
 namespace EyeStudio.Net;
@@ -8,15 +9,21 @@ namespace EyeStudio.Net;
 /// A byte substitution pair: <see cref="Send"/> is a permutation of the 256 byte values and
 /// <see cref="Recv"/> its inverse. The permutation is a four-round nibble network (each round
 /// XORs one half of the byte with a 16-entry function of the other half), which is invertible
-/// by construction and lets the hot loops substitute 32 bytes at a time with byte shuffles;
-/// the tables are the same mapping for the scalar path. A link's two ends share the pair.
+/// by construction and lets the hot loops substitute 16 or 32 bytes at a time with byte
+/// shuffles; the tables are the same mapping for the byte-at-a-time path. A link's two ends
+/// share the pair.
 /// </summary>
-public sealed class ScrambleTable
+public sealed partial class ScrambleTable
 {
     private const int Rounds = 4;
 
+    /// <summary>The widest path this machine runs.</summary>
+    internal static readonly ScramblePath BestPath =
+        IsSupported(ScramblePath.Vector256) ? ScramblePath.Vector256
+        : IsSupported(ScramblePath.Vector128) ? ScramblePath.Vector128
+        : ScramblePath.Scalar;
+
     private readonly byte[][] _roundFunctions;
-    private readonly Vector256<byte>[] _roundVectors;
 
     public byte[] Send { get; } = new byte[256];
     public byte[] Recv { get; } = new byte[256];
@@ -27,7 +34,7 @@ public sealed class ScrambleTable
         if (roundFunctions.Length != Rounds || Array.Exists(roundFunctions, f => f.Length != 16 || Array.Exists(f, v => v > 15)))
             throw new ArgumentException("a scramble needs four rounds of sixteen nibbles", nameof(roundFunctions));
         _roundFunctions = roundFunctions;
-        _roundVectors = Array.ConvertAll(roundFunctions, f => Vector256.Create(Vector128.Create(f), Vector128.Create(f)));
+        (_high0, _low1, _high2, _low3) = (HighRowKeepingIndex(roundFunctions[0]), LowRow(roundFunctions[1]), HighRow(roundFunctions[2]), LowRow(roundFunctions[3]));
         for (int b = 0; b < 256; b++)
         {
             byte mapped = Forward((byte)b);
@@ -36,31 +43,63 @@ public sealed class ScrambleTable
         }
     }
 
+    /// <summary>Whether this machine has the instructions <paramref name="path"/> needs.</summary>
+    internal static bool IsSupported(ScramblePath path) => path switch
+    {
+        ScramblePath.Vector256 => Avx2.IsSupported,
+        ScramblePath.Vector128 => Ssse3.IsSupported || AdvSimd.Arm64.IsSupported,
+        _ => true,
+    };
+
     /// <summary>Substitutes every byte through <see cref="Send"/> in place; returns the 8-bit sum of the bytes before.</summary>
     public byte Scramble(Span<byte> data) => Scramble(data, data);
 
-    /// <summary>Writes <paramref name="source"/> substituted through <see cref="Send"/> into <paramref name="destination"/>; returns the 8-bit sum of the source bytes.</summary>
-    public byte Scramble(ReadOnlySpan<byte> source, Span<byte> destination) => Map(source, destination, forward: true);
+    /// <summary>
+    /// Writes <paramref name="source"/> substituted through <see cref="Send"/> into <paramref name="destination"/>
+    /// (the same bytes, or bytes apart from them); returns the 8-bit sum of the source bytes.
+    /// </summary>
+    public byte Scramble(ReadOnlySpan<byte> source, Span<byte> destination) => Map<Scrambling>(BestPath, source, destination);
 
     /// <summary>Substitutes every byte through <see cref="Recv"/> in place; returns the 8-bit sum of the restored bytes.</summary>
     public byte Unscramble(Span<byte> data) => Unscramble(data, data);
 
-    /// <summary>Writes <paramref name="source"/> restored through <see cref="Recv"/> into <paramref name="destination"/>; returns the 8-bit sum of the restored bytes.</summary>
-    public byte Unscramble(ReadOnlySpan<byte> source, Span<byte> destination) => Map(source, destination, forward: false);
+    /// <summary>
+    /// Writes <paramref name="source"/> restored through <see cref="Recv"/> into <paramref name="destination"/>
+    /// (the same bytes, or bytes apart from them); returns the 8-bit sum of the restored bytes.
+    /// </summary>
+    public byte Unscramble(ReadOnlySpan<byte> source, Span<byte> destination) => Map<Restoring>(BestPath, source, destination);
 
-    private byte Map(ReadOnlySpan<byte> source, Span<byte> destination, bool forward)
+    /// <summary><see cref="Scramble(ReadOnlySpan{byte}, Span{byte})"/> along a chosen path (one this machine supports).</summary>
+    internal byte Scramble(ScramblePath path, ReadOnlySpan<byte> source, Span<byte> destination) => Map<Scrambling>(path, source, destination);
+
+    /// <summary><see cref="Unscramble(ReadOnlySpan{byte}, Span{byte})"/> along a chosen path (one this machine supports).</summary>
+    internal byte Unscramble(ScramblePath path, ReadOnlySpan<byte> source, Span<byte> destination) => Map<Restoring>(path, source, destination);
+
+    private byte Map<TWay>(ScramblePath path, ReadOnlySpan<byte> source, Span<byte> destination) where TWay : struct, IWay
     {
         if (destination.Length < source.Length) throw new ArgumentException("destination shorter than source", nameof(destination));
-        int done = 0;
+        // The loops read a block before storing it and nothing behind it, which holds in place
+        // but not for spans that overlap shifted.
+        if (source.Overlaps(destination, out int shift) && shift != 0)
+            throw new ArgumentException("source and destination overlap without being the same bytes", nameof(destination));
+        ref byte from = ref MemoryMarshal.GetReference(source);
+        ref byte to = ref MemoryMarshal.GetReference(destination);
+        int length = source.Length;
+        if (path == ScramblePath.Vector256 && length >= 32) return Map256<TWay>(ref from, ref to, length);
+        if (path >= ScramblePath.Vector128 && length >= 16) return Map128<TWay>(ref from, ref to, length);
+        return MapScalar<TWay>(ref from, ref to, length);
+    }
+
+    private byte MapScalar<TWay>(ref byte from, ref byte to, int length) where TWay : struct, IWay
+    {
+        ref byte table = ref MemoryMarshal.GetArrayDataReference(TWay.Scrambles ? Send : Recv);
         uint sum = 0;
-        if (Avx2.IsSupported && source.Length >= 32) done = MapVector(source, destination, forward, ref sum);
-        var table = forward ? Send : Recv;
-        for (int i = done; i < source.Length; i++)
+        for (int i = 0; i < length; i++)
         {
-            byte b = source[i];
-            byte mapped = table[b];
-            sum += forward ? b : mapped;
-            destination[i] = mapped;
+            byte b = Unsafe.Add(ref from, i);
+            byte mapped = Unsafe.Add(ref table, b);
+            sum += TWay.Scrambles ? b : mapped;
+            Unsafe.Add(ref to, i) = mapped;
         }
         return (byte)sum;
     }
@@ -76,42 +115,20 @@ public sealed class ScrambleTable
         return (byte)((hi << 4) | lo);
     }
 
-    /// <summary>The nibble rounds on 32 bytes at a time; returns how many bytes it handled.</summary>
-    private int MapVector(ReadOnlySpan<byte> source, Span<byte> destination, bool forward, ref uint sum)
+    /// <summary>Which way the bytes go: a type argument, so each loop is compiled for one way with no test inside.</summary>
+    private interface IWay
     {
-        var nibble = Vector256.Create((byte)15);
-        var sums = Vector256<ulong>.Zero;
-        var f = _roundVectors;
-        int end = source.Length & ~31;
-        ref byte from = ref MemoryMarshal.GetReference(source);
-        ref byte to = ref MemoryMarshal.GetReference(destination);
-        for (int i = 0; i < end; i += 32)
-        {
-            var x = Vector256.LoadUnsafe(ref from, (nuint)i);
-            var lo = x & nibble;
-            var hi = Avx2.ShiftRightLogical(x.AsUInt16(), 4).AsByte() & nibble;
-            Vector256<byte> y;
-            if (forward)
-            {
-                sums += Avx2.SumAbsoluteDifferences(x, Vector256<byte>.Zero).AsUInt64();
-                hi ^= Avx2.Shuffle(f[0], lo);
-                lo ^= Avx2.Shuffle(f[1], hi);
-                hi ^= Avx2.Shuffle(f[2], lo);
-                lo ^= Avx2.Shuffle(f[3], hi);
-                y = Avx2.ShiftLeftLogical(hi.AsUInt16(), 4).AsByte() | lo;
-            }
-            else
-            {
-                lo ^= Avx2.Shuffle(f[3], hi);
-                hi ^= Avx2.Shuffle(f[2], lo);
-                lo ^= Avx2.Shuffle(f[1], hi);
-                hi ^= Avx2.Shuffle(f[0], lo);
-                y = Avx2.ShiftLeftLogical(hi.AsUInt16(), 4).AsByte() | lo;
-                sums += Avx2.SumAbsoluteDifferences(y, Vector256<byte>.Zero).AsUInt64();
-            }
-            y.StoreUnsafe(ref to, (nuint)i);
-        }
-        sum += (uint)Vector256.Sum(sums);
-        return end;
+        /// <summary>True from plain to scrambled (the sum counts the source), false back (the sum counts the result).</summary>
+        static abstract bool Scrambles { get; }
+    }
+
+    private readonly struct Scrambling : IWay
+    {
+        public static bool Scrambles => true;
+    }
+
+    private readonly struct Restoring : IWay
+    {
+        public static bool Scrambles => false;
     }
 }

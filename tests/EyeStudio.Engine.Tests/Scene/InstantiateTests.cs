@@ -50,6 +50,29 @@ public class InstantiateTests : WorldTest
         Assert.Equal(new Vector3(1, 2.1f, 3), tipCopy.transform.position);
     }
 
+    private sealed class Tinted : Behaviour
+    {
+        public Color tint = new(1f, 0.5f, 0.25f, 1f);
+        public (Vector3 at, GameObject? marker) anchor;
+    }
+
+    [Fact]
+    public void Struct_fields_copy_by_value_and_a_struct_holding_an_object_reference_is_remapped()
+    {
+        var template = PrefabScope.Build(() =>
+        {
+            var root = new GameObject("Swatch");
+            var marker = new GameObject("Marker");
+            marker.transform.SetParent(root.transform, false);
+            root.AddComponent<Tinted>().anchor = (new Vector3(1, 2, 3), marker);
+            return root;
+        });
+        var copy = GameObject.Instantiate(template).GetComponent<Tinted>()!;
+        Assert.Equal(new Color(1f, 0.5f, 0.25f, 1f), copy.tint);
+        Assert.Equal(new Vector3(1, 2, 3), copy.anchor.at);
+        Assert.Same(copy.transform.Find("Marker")!.gameObject, copy.anchor.marker);
+    }
+
     [Fact]
     public void Copy_under_a_parent_keeps_local_values_unless_world_placement_is_asked()
     {

@@ -95,7 +95,7 @@ public sealed class DrawListTests : UiTest
             label.text = $"Item {i:N0}";
             label.fontSize = 24;
         }
-        Host.Step(5);
+        Host.Step(60); // past every first-use cache and atlas growth
         long before = GC.GetAllocatedBytesForCurrentThread();
         Host.Step(20);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

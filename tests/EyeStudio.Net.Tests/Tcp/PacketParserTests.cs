@@ -43,21 +43,34 @@ public sealed class PacketParserTests : IDisposable
         Assert.Equal(new byte[] { 1, 0xFA, 7, 0, map[1], map[2], map[3] }, Frame([1, 2, 3]));
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(200)]
-    public void A_frame_written_across_a_chunk_boundary_is_the_same_frame(int roomLeft)
+    /// <summary>The frame for <paramref name="body"/> worked out byte by byte from the tables.</summary>
+    private static byte[] Expected(byte[] body)
     {
-        var body = Enumerable.Range(0, 9000).Select(i => (byte)(i * 7)).ToArray();
+        var map = PacketParser.g_SendByteMap;
+        int length = body.Length + 4;
+        return [1, (byte)-body.Sum(b => b), (byte)length, (byte)(length >> 8), .. body.Select(b => map[b])];
+    }
+
+    [Theory]
+    [InlineData(1, 9000)]
+    [InlineData(2, 9000)]
+    [InlineData(3, 9000)]
+    [InlineData(4, 9000)]
+    [InlineData(200, 9000)]
+    [InlineData(100, 96)]
+    [InlineData(100, 97)]
+    [InlineData(CircularBuffer.ChunkSize, CircularBuffer.ChunkSize - 4)]
+    public void Frames_written_up_to_and_across_a_chunk_boundary_are_the_same_frames(int roomLeft, int bodyLength)
+    {
+        var body = Enumerable.Range(0, bodyLength).Select(i => (byte)(i * 7)).ToArray();
+        var next = new byte[] { 5, 6, 7 };
         _send.Write(new byte[CircularBuffer.ChunkSize - roomLeft]);
         _parser.SendHandle(body);
+        _parser.SendHandle(next);
         var all = new byte[_send.Length];
         _send.Read(all);
-        Assert.Equal(Frame(body), all[(CircularBuffer.ChunkSize - roomLeft)..]);
-        Assert.Equal(Enumerable.Range(0, 9000).Select(i => (byte)(i * 7)), body);
+        Assert.Equal([.. Expected(body), .. Expected(next)], all[(CircularBuffer.ChunkSize - roomLeft)..]);
+        Assert.Equal(Enumerable.Range(0, bodyLength).Select(i => (byte)(i * 7)), body);
     }
 
     [Fact]
@@ -97,6 +110,19 @@ public sealed class PacketParserTests : IDisposable
         Assert.Empty(Receive(frame.AsSpan(0, 2)));
         Assert.Empty(Receive(frame.AsSpan(2, 3)));
         Assert.Equal([[7, 8, 9]], Receive(frame.AsSpan(5)));
+    }
+
+    [Theory]
+    [InlineData(2, 100)]
+    [InlineData(4, 100)]
+    [InlineData(50, 100)]
+    [InlineData(104, 100)]
+    [InlineData(105, 100)]
+    public void A_frame_received_up_to_or_across_a_chunk_boundary_comes_out_whole(int roomLeft, int bodyLength)
+    {
+        var filler = new byte[CircularBuffer.ChunkSize - roomLeft - 4];
+        var body = Enumerable.Range(0, bodyLength).Select(i => (byte)(i * 3)).ToArray();
+        Assert.Equal([filler, body, [9]], Receive([.. Frame(filler), .. Frame(body), .. Frame([9])]));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public static class FontCharacters
     public const string Chinese = "免费";
 
     /// <summary>Punctuation and signs beyond plain ASCII that texts use.</summary>
-    public const string Extra = "‘’“”…–—•·×÷€™←→↑↓★☆♥♡✓✔";
+    public const string Extra = "‘’“”…–—•·×÷€™←→↑";
 
     private static int[]? _all;
 

@@ -49,6 +49,9 @@ public static class Util
         transform.localScale = new Vector3(s.X * newScreen.X / ReferenceWidth, s.Y * newScreen.Y / ReferenceHeight, 0f);
     }
 
+    /// <summary>A sprite over the whole texture with its pivot at the bottom-left corner.</summary>
+    public static Sprite CreateSprite(Texture2D tex) => Sprite.Create(tex, new Rect(0, 0, tex.width, tex.height), Vector2.Zero);
+
     /// <inheritdoc cref="UtilgExtend.RemoveNumber"/>
     public static string RemoveNumber(string key) => UtilgExtend.RemoveNumber(key);
 

@@ -1,0 +1,9 @@
+namespace EyeStudio.Net;
+
+/// <summary>How <see cref="ScrambleTable"/> walks the bytes: one at a time through the tables, or 16 or 32 at a time with byte shuffles.</summary>
+internal enum ScramblePath
+{
+    Scalar = 0,
+    Vector128 = 1,
+    Vector256 = 2,
+}

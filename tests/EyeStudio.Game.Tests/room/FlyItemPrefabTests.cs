@@ -1,0 +1,16 @@
+using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Content;
+
+namespace EyeStudio.Game.Tests.Room;
+
+/// <summary>A flying item whose icon is missing is still an item, without a picture, and says so.</summary>
+public sealed class FlyItemPrefabTests : ContentTest
+{
+    [Fact]
+    public void A_missing_icon_leaves_an_empty_sprite_renderer_and_an_error()
+    {
+        var item = PrefabScope.Build(FlyItemPrefabs.BuildGold);
+        Assert.Null(item.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Contains(Errors, e => e.Contains(FlyItemPrefabs.GoldIcon + " is missing"));
+    }
+}
