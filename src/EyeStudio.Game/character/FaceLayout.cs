@@ -62,7 +62,7 @@ public static class FaceLayout
     public const float EyeX = 0.064f;
 
     /// <summary>Depth (z) of the eyeball centres; the cornea's front is <see cref="EyeballRadius"/> nearer the camera.</summary>
-    public const float EyeZ = -2.633f;
+    public const float EyeZ = -2.631f;
 
     /// <summary>Radius of the eyeball spheres.</summary>
     public const float EyeballRadius = 0.025f;

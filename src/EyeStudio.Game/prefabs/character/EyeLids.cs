@@ -55,8 +55,23 @@ internal static class EyeLids
 
     public static Vector3 Centre(bool leftEye) => new(leftEye ? FaceLayout.EyeX : -FaceLayout.EyeX, FaceLayout.EyeY, FaceLayout.EyeZ);
 
-    /// <summary>The point of the lid sphere seen at eye coordinate (dx, dy) from the front.</summary>
-    public static Vector3 LidPoint(bool leftEye, float dx, float dy, float radius = LidRadius)
+    /// <summary>
+    /// How far the lid skin lies from the eye centre at eye coordinate dx: on the lid sphere over
+    /// the eye, a little further out towards the corners (which hardly move when the eyes close),
+    /// so the corners sit softly in the face instead of deep behind it.
+    /// </summary>
+    public static float LidRadiusAt(float dx)
+    {
+        float inner = HeadShape.SmoothStep(-0.012f, FaceLayout.InnerCorner.X, dx) * 0.0014f;
+        float outer = HeadShape.SmoothStep(0.012f, FaceLayout.OuterCorner.X, dx) * 0.0006f;
+        return LidRadius + inner + outer;
+    }
+
+    /// <summary>The point of the lid skin seen at eye coordinate (dx, dy) from the front.</summary>
+    public static Vector3 LidPoint(bool leftEye, float dx, float dy) => LidPoint(leftEye, dx, dy, LidRadiusAt(dx));
+
+    /// <summary>The point of the sphere of <paramref name="radius"/> round the eye centre seen at eye coordinate (dx, dy).</summary>
+    public static Vector3 LidPoint(bool leftEye, float dx, float dy, float radius)
     {
         var face = FaceLayout.EyeToFace(leftEye, dx, dy);
         float dx2 = face.X - Centre(leftEye).X;

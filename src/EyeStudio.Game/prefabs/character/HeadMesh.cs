@@ -182,7 +182,7 @@ internal sealed class HeadMesh
                 int edge = _index[i, upper ? _slitRow + 1 : _slitRow];
                 var p = Data.Positions[edge];
                 var c = EyeLids.Centre(eye.Left);
-                var inward = c + (p - c) * ((FaceLayout.EyeballRadius + 0.0004f) / EyeLids.LidRadius);
+                var inward = c + Vector3.Normalize(p - c) * (FaceLayout.EyeballRadius + 0.0004f);
                 var uv = Data.Uvs[edge] + new Vector2(0f, upper ? -2f : 2f) / FaceLayout.TextureSize;
                 int rim = Data.Add(inward, uv, Data.Weights[edge]);
                 if (previousEdge >= 0)

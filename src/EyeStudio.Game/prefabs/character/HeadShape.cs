@@ -43,7 +43,7 @@ internal static class HeadShape
             if (!LidSphereDistance(left, d, out float lid)) continue;
             // The skin never sinks into the lid sphere (the eyeball would show through): it rounds
             // over it; near the opening it lies on the sphere itself.
-            float outside = SmoothMax(r, lid, 0.004f);
+            float outside = SmoothMax(r, lid, 0.006f);
             float w = LidBlend(left, basePoint.X, basePoint.Y);
             r = outside + (lid - outside) * w;
         }
@@ -66,12 +66,21 @@ internal static class HeadShape
         return b + (a - b) * h + k * h * (1f - h);
     }
 
-    /// <summary>Distance along <paramref name="d"/> from the centre to the front of a lid sphere.</summary>
+    /// <summary>Distance along <paramref name="d"/> from the centre to the front of a lid's skin (<see cref="EyeLids.LidRadiusAt"/>).</summary>
     private static bool LidSphereDistance(bool leftEye, Vector3 d, out float distance)
+    {
+        if (!SphereDistance(leftEye, d, EyeLids.LidRadius, out distance)) return false;
+        // The skin's radius changes along the opening: once more at the radius found there.
+        var p = Centre + d * distance;
+        float dx = FaceLayout.FaceToEye(leftEye, new Vector2(p.X, p.Y)).X;
+        return SphereDistance(leftEye, d, EyeLids.LidRadiusAt(dx), out distance);
+    }
+
+    private static bool SphereDistance(bool leftEye, Vector3 d, float radius, out float distance)
     {
         var oc = Centre - EyeLids.Centre(leftEye);
         float b = Vector3.Dot(oc, d);
-        float c = oc.LengthSquared() - EyeLids.LidRadius * EyeLids.LidRadius;
+        float c = oc.LengthSquared() - radius * radius;
         float disc = b * b - c;
         distance = 0f;
         if (disc < 0f) return false;
@@ -163,8 +172,8 @@ internal static class HeadShape
         h += 0.0028f * Gauss(ax, y, 0.0102f, tipY - 0.0062f, 0.0043f, 0.0036f);
 
         // Soft fullness round the eyes, so the big eyeballs sit in the face rather than on it.
-        h += 0.0075f * Gauss(ax, y, FaceLayout.EyeX + 0.002f, FaceLayout.EyeY - 0.026f, 0.026f, 0.013f);
-        h -= 0.0030f * Gauss(ax, y, FaceLayout.EyeX - 0.026f, FaceLayout.EyeY - 0.001f, 0.007f, 0.009f);
+        h += 0.0085f * Gauss(ax, y, FaceLayout.EyeX + 0.002f, FaceLayout.EyeY - 0.027f, 0.027f, 0.014f);
+        h -= 0.0048f * Gauss(ax, y, FaceLayout.EyeX - 0.028f, FaceLayout.EyeY + 0.001f, 0.0095f, 0.012f);
         h += 0.0040f * Gauss(ax, y, FaceLayout.EyeX + 0.004f, FaceLayout.EyeY + 0.030f, 0.026f, 0.010f);
 
         // Round cheeks and a soft brow ridge.

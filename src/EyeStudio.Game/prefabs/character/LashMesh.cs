@@ -36,7 +36,7 @@ internal static class LashMesh
         {
             float t = from + (to - from) * col / Columns;
             var edge = EyeLids.Margin(left, t, upper);
-            var root = c + (edge - c) * ((FaceLayout.EyeballRadius + 0.0010f) / EyeLids.LidRadius);
+            var root = edge - Vector3.Normalize(edge - c) * 0.0006f;
             var tip2 = upper ? FaceLayout.UpperLashTip(t) : FaceLayout.LowerLashTip(t);
             var edge2 = new Vector2(FaceLayout.OpeningDx(t), upper ? FaceLayout.UpperLidY(t) : FaceLayout.LowerLidY(t));
             var rootUv = FaceLayout.ToUv(FaceLayout.EyeToFace(left, edge2.X, edge2.Y));
