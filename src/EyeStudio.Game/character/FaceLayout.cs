@@ -180,10 +180,10 @@ public static class FaceLayout
     public static readonly Vector2 MouthCentre = new(0f, 1.674f);
 
     /// <summary>Half the width of the mouth.</summary>
-    public const float MouthHalfWidth = 0.0185f;
+    public const float MouthHalfWidth = 0.0200f;
 
     /// <summary>Thickness of the upper and the lower lip at the middle.</summary>
-    public const float UpperLipThickness = 0.0042f, LowerLipThickness = 0.0056f;
+    public const float UpperLipThickness = 0.0047f, LowerLipThickness = 0.0063f;
 
     /// <summary>The liner guide paths are given in the space of a node here: in front of the left upper lid's middle (face plane x, y).</summary>
     public static Vector2 EyeLineOrigin => EyeToFace(true, 0.0f, UpperLidY(OpeningT(0f)));

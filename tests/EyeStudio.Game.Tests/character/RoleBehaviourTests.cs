@@ -155,4 +155,22 @@ public class RoleBehaviourTests : RoleFixture
         Host.RunFor(0.2f);
         Assert.Equal(["StandUp"], heard);
     }
+
+    [Theory]
+    [InlineData(0.063f, 1.756f, -2.6824f)]
+    [InlineData(0.067f, 1.773f, -2.682f)]
+    [InlineData(0.03f, 1.736f, -2.682f)]
+    [InlineData(0.065f, 1.783f, -2.683f)]
+    public void TheFaceLiesAFewCentimetresBehindTheToolStarts(float x, float y, float z)
+    {
+        foreach (string parent in new[] { RolePaths.FaceMaskParent, RolePaths.FaceMaskEyeOpenParent })
+        {
+            Node(parent).gameObject.SetActive(true);
+            bool hit = Physics.Raycast(new Ray(new Vector3(x, y, z), Vector3.UnitZ), out var info, 0.2f, 1 << RolePaths.PlayerLayer);
+            Node(parent).gameObject.SetActive(false);
+            if (!hit) continue; // the open mask has no skin over the eye itself
+            Assert.InRange(info.distance, 0.012f, 0.06f);
+        }
+    }
 }
+

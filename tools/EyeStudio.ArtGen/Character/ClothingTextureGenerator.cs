@@ -78,15 +78,7 @@ public sealed class ClothingTextureGenerator : TextureGenerator
         float twill = 0.5f + 0.5f * MathF.Sin((p.X * 140f + p.Y * 140f) * 2f * MathF.PI);
         var c = blue.Mix(blue.Darker(0.25f), twill * 0.30f);
         c = c.Lighter(Wrapped(p.X, p.Y, 32f, 32f) * 0.06f + 0.03f);
-        // A seam down each side.
-        float seam = MathF.Max(Line(p.X, 0.25f), Line(p.X, 0.75f));
-        return c.Mix(new Color(0.95f, 0.80f, 0.55f), seam * 0.7f);
-    }
-
-    private static float Line(float u, float at)
-    {
-        float d = MathF.Abs(((u * 4f % 1f) + 1f) % 1f - at);
-        return 1f - Math.Clamp((d - 0.004f) * 400f, 0f, 1f);
+        return c;
     }
 
     private static Color ShoesAt(Vector2 p)
@@ -97,23 +89,21 @@ public sealed class ClothingTextureGenerator : TextureGenerator
         float sole = 1f - HeadSmooth(0.10f, 0.16f, MathF.Abs(p.X - 0.25f));
         float toe = HeadSmooth(0.80f, 0.86f, p.Y);
         var c = pink.Lighter(Wrapped(p.X, p.Y, 16f, 16f) * 0.05f);
-        c = c.Mix(cream, MathF.Max(sole, toe));
-        float stripe = 1f - Math.Clamp((MathF.Abs(MathF.Abs(p.X - 0.25f) - 0.165f) - 0.004f) * 300f, 0f, 1f);
-        return c.Mix(new Color(0.85f, 0.52f, 0.62f), stripe * 0.8f);
+        return c.Mix(cream, MathF.Max(sole, toe));
     }
 
     private static Color HairAt(Vector2 p)
     {
-        var root = new Color(0.30f, 0.17f, 0.12f);
-        var mid = new Color(0.46f, 0.28f, 0.19f);
-        var tip = new Color(0.58f, 0.38f, 0.26f);
+        var root = new Color(0.23f, 0.135f, 0.10f);
+        var mid = new Color(0.36f, 0.215f, 0.15f);
+        var tip = new Color(0.46f, 0.29f, 0.20f);
         var c = p.Y < 0.5f ? root.Mix(mid, p.Y * 2f) : mid.Mix(tip, (p.Y - 0.5f) * 2f);
         // Strands: fine streaks along v, repeating across u.
         float streak = Wrapped(p.X, p.Y, 160f, 3f) * 0.6f + Wrapped(p.X, p.Y, 420f, 6f) * 0.4f;
         c = streak > 0 ? c.Lighter(streak * 0.22f) : c.Mix(root.Darker(0.2f), -streak * 0.35f);
         // The shine where the hair rounds over the head.
         float ring = MathF.Exp(-MathF.Pow((p.Y - 0.30f) / 0.05f, 2f)) * (0.75f + 0.25f * MathF.Sin(p.X * 2f * MathF.PI * 6f));
-        return c.Mix(new Color(0.86f, 0.66f, 0.50f), ring * 0.42f);
+        return c.Mix(new Color(0.74f, 0.56f, 0.44f), ring * 0.40f);
     }
 
     private static float HeadSmooth(float a, float b, float x)

@@ -22,9 +22,9 @@ public sealed class FaceTextureGenerator : TextureGenerator
     private static readonly Color SkinWarm = new(0.965f, 0.760f, 0.680f);
     private static readonly Color Blush = new(0.975f, 0.560f, 0.590f);
     private static readonly Color LashLine = new(0.17f, 0.10f, 0.11f);
-    private static readonly Color BrowSoft = new(0.56f, 0.38f, 0.31f);
+    private static readonly Color BrowSoft = new(0.50f, 0.33f, 0.26f);
     private static readonly Color BrowDefined = new(0.40f, 0.25f, 0.20f);
-    private static readonly Color Lip = new(0.905f, 0.505f, 0.545f);
+    private static readonly Color Lip = new(0.92f, 0.49f, 0.55f);
     private static readonly Color LipDeep = new(0.70f, 0.33f, 0.38f);
 
     public override string Name => "texture/role/face";
@@ -56,7 +56,7 @@ public sealed class FaceTextureGenerator : TextureGenerator
         foreach (bool left in (ReadOnlySpan<bool>)[true, false])
         {
             PaintEyeSurround(canvas, left);
-            PaintBrow(canvas, left, BrowSoft, 0.42f, 1f, 0.0009f);
+            PaintBrow(canvas, left, BrowSoft, 0.62f, 1f, 0.0008f);
         }
         PaintLips(canvas);
         return canvas;

@@ -98,12 +98,12 @@ internal static class HairMesh
     /// <summary>How far below the fringe line a lock reaches: pointed clumps of uneven length, notches between.</summary>
     private static float Clump(float theta)
     {
-        float u = theta / (5.4f * Deg) + 0.37f;
+        float u = theta / (6.8f * Deg) + 0.37f;
         int k = (int)MathF.Floor(u);
         float across = MathF.Abs(u - k - 0.5f) * 2f;
         uint hash = (uint)(k * 2654435761u) >> 16;
-        float length = 0.0045f + 0.0040f * (hash % 1000) / 1000f;
-        return length * MathF.Pow(1f - across, 1.4f);
+        float length = 0.0030f + 0.0032f * (hash % 1000) / 1000f;
+        return length * MathF.Pow(1f - across * across, 0.9f);
     }
 
     private static float[] Lengths(List<Vector3> path)

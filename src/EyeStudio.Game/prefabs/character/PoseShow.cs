@@ -92,7 +92,7 @@ internal static class PoseShow
             // Peace sign by her right eye, left hand on the hip.
             2 => stand.Plus(q =>
             {
-                RightHandUp(q, 0f);
+                RightHandUp(q, 26f);
                 LeftOnHip(q);
                 q[B.Neck] = new Vector3(4f, -9f, 2f);
                 q[B.Spine] = new Vector3(0f, 4f, 0f);
@@ -115,8 +115,8 @@ internal static class PoseShow
             // Arms up in a cheer.
             5 => stand.Plus(q =>
             {
-                q[B.UpperArmL] = new Vector3(0f, -38f, 150f);
-                q[B.UpperArmR] = new Vector3(0f, 38f, 150f);
+                q[B.UpperArmL] = new Vector3(0f, 34f, 155f);
+                q[B.UpperArmR] = new Vector3(0f, -34f, 155f);
                 q[B.LowerArmL] = new Vector3(0f, 0f, -38f);
                 q[B.LowerArmR] = new Vector3(0f, 0f, -38f);
                 q[B.Chest] = new Vector3(0f, 0f, 5f);
@@ -139,34 +139,36 @@ internal static class PoseShow
                 LeftOnHip(q);
                 q[B.Neck] = new Vector3(-6f, 8f, 2f);
             }),
-            // A hand behind her head, hips swayed.
+            // Hands behind her back, leaning in a little, one toe pointed.
             8 => stand.Plus(q =>
             {
-                q[B.UpperArmR] = new Vector3(0f, 58f, 118f);
-                q[B.LowerArmR] = new Vector3(0f, 0f, 112f);
-                LeftOnHip(q);
-                q[B.Spine] = new Vector3(0f, -5f, 0f);
-                q[B.Neck] = new Vector3(0f, 8f, 4f);
-            }, new Vector3(0.02f, 0f, 0f)),
-            // Leaning in, hands on her knees, looking up.
+                q[B.UpperArmL] = new Vector3(0f, 14f, -22f);
+                q[B.UpperArmR] = new Vector3(0f, -14f, -22f);
+                q[B.LowerArmL] = new Vector3(0f, 10f, -40f);
+                q[B.LowerArmR] = new Vector3(0f, -10f, -40f);
+                q[B.Spine] = new Vector3(0f, 0f, -5f);
+                q[B.UpperLegL] = new Vector3(0f, -4f, 10f);
+                q[B.LowerLegL] = new Vector3(0f, 0f, -8f);
+                q[B.FootL] = new Vector3(0f, 0f, -16f);
+                q[B.Neck] = new Vector3(0f, 10f, 4f);
+            }),
+            // Leaning to one side, hand on the hip, the other arm up high.
             9 => stand.Plus(q =>
             {
-                q[B.Spine] = new Vector3(0f, 0f, -16f);
-                q[B.Chest] = new Vector3(0f, 0f, -10f);
-                q[B.Neck] = new Vector3(0f, 6f, 22f);
-                q[B.UpperArmL] = q[B.UpperArmR] = new Vector3(0f, 0f, 28f);
-                q[B.LowerArmL] = q[B.LowerArmR] = new Vector3(0f, 0f, -8f);
-                q[B.UpperLegL] = q[B.UpperLegR] = new Vector3(0f, 0f, 12f);
-                q[B.LowerLegL] = q[B.LowerLegR] = new Vector3(0f, 0f, -22f);
-            }, new Vector3(0f, -0.03f, 0.03f)),
-            // Pointing at the camera with a wink.
+                LeftOnHip(q);
+                q[B.UpperArmR] = new Vector3(0f, 150f, 0f);
+                q[B.LowerArmR] = new Vector3(0f, 18f, 0f);
+                q[B.Spine] = new Vector3(0f, 6f, 0f);
+                q[B.Chest] = new Vector3(0f, 4f, 0f);
+                q[B.Neck] = new Vector3(0f, -8f, 3f);
+            }, new Vector3(-0.02f, 0f, 0f)),
+            // A wink and a little wave with the left hand, the right on her hip.
             10 => stand.Plus(q =>
             {
-                q[B.UpperArmR] = new Vector3(0f, 6f, 78f);
-                q[B.LowerArmR] = new Vector3(0f, 0f, 8f);
-                q[B.HandR] = new Vector3(0f, 0f, 8f);
-                LeftOnHip(q);
-                q[B.Neck] = new Vector3(-5f, 6f, 0f);
+                q[B.UpperArmL] = new Vector3(0f, -58f, 22f);
+                q[B.LowerArmL] = new Vector3(0f, 0f, 72f);
+                RightOnHip(q);
+                q[B.Neck] = new Vector3(5f, 8f, 2f);
             }),
             // A turn: one arm out to the side, the other at her chest.
             11 => stand.Plus(q =>
