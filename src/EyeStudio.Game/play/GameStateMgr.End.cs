@@ -39,7 +39,7 @@ public sealed partial class GameStateMgr
 
         CloseScreen(UIGuide);
         EventManager.PostEvent(EventKey.GameRoleResetFace, null, true);
-        if (Role != null) PlaySeams.SetEyeStandby?.Invoke(Role, true);
+        if (RolePart<FaceUpdate>() is { } face) face.IsCanEyeStandby = true;
         GameSounds.Play(GameSounds.LevelOver);
         GameDelayEvents.CreateTime(this, PhotoDelay, EDelayType.Time, () => { if (run == _run) TakePhoto(); });
         GameDelayEvents.CreateTime(this, ShowEndDelay, EDelayType.Time, () => { if (run == _run) ShowEndOrPose(); });

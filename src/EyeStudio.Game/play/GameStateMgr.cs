@@ -127,7 +127,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         if (light != null && !IsIdentity(light.rotation))
             GameDelayEvents.CreateFrame(ManagerHost(), 1, EDelayType.Frame,
                 () => { if (run == _run && light.Exists()) light.DOLocalRotate(Vector3.Zero, LightTurnTime, RotateMode.Fast); });
-        if (Role != null) PlaySeams.SetHeadLookCam?.Invoke(Role, true);
+        if (RolePart<AnimatorIK>() is { } ik) ik.isHeadLookCam = true;
         GameSounds.Play(GameSounds.LevelStart);
         GameDelayEvents.CreateTime(ManagerHost(), EnterModeDelay, EDelayType.Time, () => { if (run == _run) EnterMode(); });
         enterGameTimer = Time.realtimeSinceStartup;
@@ -154,7 +154,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         }
         _stepExited = false;
         step.EnterMode();
-        if (Role != null) PlaySeams.CancelPauseAnim?.Invoke(Role);
+        RolePart<CharacterAniLogic>()?.CancelPauseAnim();
         RecordData.Add(step);
         int run = _run;
         GameDelayEvents.CreateTime(ManagerHost(), EnterModeOverDelay, EDelayType.Time,
@@ -247,6 +247,9 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         _stepExited = true;
         GameOver();
     }
+
+    /// <summary>A part of the character's controller on the level's character (its head IK, body animation, face).</summary>
+    private T? RolePart<T>() where T : Component => Role.Exists() ? Role.GetComponentInChildren<T>(includeInactive: true) : null;
 
     /// <summary>The scene's directional light (the scene hub's).</summary>
     private static Transform? SceneLight()

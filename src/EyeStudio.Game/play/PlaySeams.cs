@@ -19,16 +19,7 @@ public static class PlaySeams
     /// <summary><c>ScreenTool.ScreenShotFile(fileName)</c>: a screenshot of the screen saved to the file.</summary>
     public static Action<string>? ScreenShotFile { get; set; }
 
-    // ---- the character's controller (PlayerBehaviour on the level's character) ----
-
-    /// <summary><c>Player.AnimatorIK.isHeadLookCam = value</c>.</summary>
-    public static Action<GameObject, bool>? SetHeadLookCam { get; set; }
-
-    /// <summary><c>Player.CharacterAniLogic.CancelPauseAnim()</c>.</summary>
-    public static Action<GameObject>? CancelPauseAnim { get; set; }
-
-    /// <summary><c>Player.FaceUpdate.IsCanEyeStandby = value</c>.</summary>
-    public static Action<GameObject, bool>? SetEyeStandby { get; set; }
+    // ---- the character's controller and materials (PlayerBehaviour, RoleProperty) ----
 
     /// <summary>
     /// <c>Player.PlayVictoryAnim(onEnd)</c>: the pose show, which calls its callable once when it
@@ -52,9 +43,6 @@ public static class PlaySeams
     {
         CameraCapture = null;
         ScreenShotFile = null;
-        SetHeadLookCam = null;
-        CancelPauseAnim = null;
-        SetEyeStandby = null;
         PlayVictoryAnim = null;
         FaceMaterial = null;
         CreateStep = null;

@@ -271,6 +271,32 @@ public sealed class GameStateMgrFlowTests : PlayTest
     }
 
     [Fact]
+    public void The_character_looks_at_the_camera_resumes_its_pose_and_may_blink_again_at_the_end()
+    {
+        UseLevel([EGameLevelMode.EyeGround]);
+        var role = new GameObject("Role1");
+        var body = new GameObject("Body");
+        body.transform.SetParent(role.transform, false);
+        var animator = body.AddComponent<Animator>();
+        var ik = body.AddComponent<AnimatorIK>();
+        var logic = body.AddComponent<CharacterAniLogic>();
+        logic.m_animator = animator;
+        var face = body.AddComponent<FaceUpdate>();
+        (ik.isHeadLookCam, face.IsCanEyeStandby) = (false, false);
+        logic.PauseAnim();
+        Runner.Role = role;
+
+        Runner.StartGame();
+        Assert.True(ik.isHeadLookCam);
+        Host.RunFor(1.6f);
+        Assert.False(logic.isPause);
+        Assert.Equal(1f, animator.speed);
+        Assert.False(face.IsCanEyeStandby);
+        Runner.GameOver();
+        Assert.True(face.IsCanEyeStandby);
+    }
+
+    [Fact]
     public void The_character_is_seated_at_the_chair_placement()
     {
         PrefabRegistry.Register("Assets/Resources/Role/Role1.prefab", () => new GameObject("Role1"));
