@@ -36,6 +36,7 @@ public static class GameScene
         link.plane = plane;
         link.directionalLight = light;
         link.canvasRect = ui.canvas!.rectTransform;
+        link.master = master.GetComponent<BeautyMaster>();
 
         return Objects = new SceneObjects
         {

@@ -35,6 +35,7 @@ public static class SceneCameraBuilder
     {
         var master = new GameObject(SceneNames.BeautyMaster);
         master.AddComponent<Animator>();
+        master.AddComponent<BeautyMaster>();
 
         var pivot = new GameObject(SceneNames.CameraOrbit);
         pivot.transform.SetParent(master.transform, false);

@@ -14,6 +14,7 @@ public sealed class SceneHubLink : Behaviour
     public Transform? plane;
     public Light? directionalLight;
     public RectTransform? canvasRect;
+    public BeautyMaster? master;
 
     protected override void Start()
     {
@@ -26,5 +27,6 @@ public sealed class SceneHubLink : Behaviour
         hub.plane = plane;
         hub.DirectionalLight = directionalLight;
         hub.CanvasRect = canvasRect;
+        hub.master = master;
     }
 }
