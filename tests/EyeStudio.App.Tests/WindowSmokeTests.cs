@@ -23,7 +23,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper log) : IDisposable
     private readonly string _scratch = Directory.CreateTempSubdirectory("eyestudio-smoke-").FullName;
 
     [Fact]
-    public void Window_draws_the_empty_room_and_writes_the_screenshot()
+    public void Window_draws_the_scene_and_writes_the_screenshot()
     {
         string? xvfb = AppProcess.Which("xvfb-run");
         if (xvfb == null)
@@ -47,23 +47,35 @@ public sealed class WindowSmokeTests(ITestOutputHelper log) : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
-        var room = GameScene.RoomColour;
+        // The hall shot looks into the dressed room: most of the picture is the room's own
+        // surfaces, not the colour the window is cleared to, and it is not one flat fill.
+        var clear = GameScene.RoomColour;
+        var seen = new HashSet<(byte, byte, byte)>();
+        int samples = 0, drawn = 0;
         for (int gy = 0; gy < 8; gy++)
             for (int gx = 0; gx < 6; gx++)
             {
                 int x = 10 + gx * (image.Width - 20) / 5;
                 int y = 10 + gy * (image.Height - 20) / 7;
                 if (x < ReadoutRight && y < ReadoutBottom) continue;
-                var (r, g, b) = Pixel(image, x, y);
-                Assert.True(Near(r, room.r) && Near(g, room.g) && Near(b, room.b),
-                    $"Pixel ({x}, {y}) from the top is ({r}, {g}, {b}), not the room colour {room}.");
+                var pixel = Pixel(image, x, y);
+                samples++;
+                seen.Add(pixel);
+                if (!(Near(pixel.r, clear.r) && Near(pixel.g, clear.g) && Near(pixel.b, clear.b))) drawn++;
             }
+        Assert.True(drawn * 2 > samples, $"Only {drawn} of {samples} samples show the scene; the rest are the clear colour {clear}.");
+        Assert.True(seen.Count >= 6, $"The picture is nearly flat: {seen.Count} colours among {samples} samples.");
 
-        bool readoutDrawn = false;
-        for (int y = 0; y < ReadoutBottom && !readoutDrawn; y++)
-            for (int x = 0; x < ReadoutRight && !readoutDrawn; x++)
-                readoutDrawn = Pixel(image, x, y) != room;
-        Assert.True(readoutDrawn, "The frame-time readout is missing from the screenshot.");
+        // The readout: light digits on a dark box.
+        bool dark = false, light = false;
+        for (int y = 0; y < ReadoutBottom; y++)
+            for (int x = 0; x < ReadoutRight; x++)
+            {
+                var (r, g, b) = Pixel(image, x, y);
+                dark |= r < 150 && g < 150 && b < 150;
+                light |= r > 235 && g > 235 && b > 235;
+            }
+        Assert.True(dark && light, "The frame-time readout is missing from the screenshot.");
     }
 
     [Fact]

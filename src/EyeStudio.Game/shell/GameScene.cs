@@ -36,6 +36,8 @@ public static class GameScene
         link.plane = plane;
         link.directionalLight = light;
         link.canvasRect = ui.canvas!.rectTransform;
+        link.master = master;
+        ScenePlayLinks.Link();
 
         return Objects = new SceneObjects
         {
@@ -47,7 +49,8 @@ public static class GameScene
             MainCamera = camera,
             CameraControl = control,
             CameraOrbit = orbit,
-            BeautyMaster = master,
+            MasterNode = master.gameObject,
+            Master = master,
             Photo = photo,
             PhotoFace = photoFace,
             DirectionalLight = light,

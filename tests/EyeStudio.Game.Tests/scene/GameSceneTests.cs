@@ -21,6 +21,7 @@ public sealed class GameSceneTests : HeadlessWorldTest
 
     public override void Dispose()
     {
+        PlaySeams.Reset();
         CameraConfig.ClearCache();
         GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
         base.Dispose();
@@ -56,7 +57,8 @@ public sealed class GameSceneTests : HeadlessWorldTest
     public void The_rig_holds_the_control_the_orbit_and_the_tagged_main_camera_under_the_checker_node()
     {
         var master = Named("BeautyMaster");
-        Assert.Same(master, _scene.BeautyMaster);
+        Assert.Same(master, _scene.MasterNode);
+        Assert.Same(_scene.Master, master.GetComponent<BeautyMaster>());
         Assert.NotNull(master.GetComponent<Animator>());
         Assert.True(master.GetComponent<Animator>()!.enabled, "the pose timeline's camera track needs a live animator");
 
@@ -118,6 +120,20 @@ public sealed class GameSceneTests : HeadlessWorldTest
         Assert.Same(_scene.Plane, hub.plane);
         Assert.Same(_scene.DirectionalLight, hub.DirectionalLight);
         Assert.Same(_scene.Canvas.rectTransform, hub.CanvasRect);
+        Assert.Same(_scene.Master, hub.master);
         Assert.NotNull(hub.SiteModel);
+    }
+
+    [Fact]
+    public void The_level_runner_reaches_the_rig_the_photo_cameras_and_the_light_through_the_scene()
+    {
+        Host.Step(3);
+        PlaySeams.DoCameraConfig!("Face");
+        Assert.Equal(ESceneType.Face, _scene.CameraControl.lastType);
+        PlaySeams.DoCameraConfig!("NoSuchShot");
+        Assert.Equal(ESceneType.Face, _scene.CameraControl.lastType);
+        Assert.Same(_scene.PhotoFace, PlaySeams.PhotoCamera!(true));
+        Assert.Same(_scene.Photo, PlaySeams.PhotoCamera!(false));
+        Assert.Same(_scene.DirectionalLight.transform, PlaySeams.DirectionalLight!());
     }
 }
