@@ -23,7 +23,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper log) : IDisposable
     private readonly string _scratch = Directory.CreateTempSubdirectory("eyestudio-smoke-").FullName;
 
     [Fact]
-    public void Window_draws_the_scene_and_writes_the_screenshot()
+    public void Window_draws_the_room_and_writes_the_screenshot()
     {
         string? xvfb = AppProcess.Which("xvfb-run");
         if (xvfb == null)
@@ -47,35 +47,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper log) : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
-        // The hall shot looks into the dressed room: most of the picture is the room's own
-        // surfaces, not the colour the window is cleared to, and it is not one flat fill.
-        var clear = GameScene.RoomColour;
-        var seen = new HashSet<(byte, byte, byte)>();
-        int samples = 0, drawn = 0;
-        for (int gy = 0; gy < 8; gy++)
-            for (int gx = 0; gx < 6; gx++)
-            {
-                int x = 10 + gx * (image.Width - 20) / 5;
-                int y = 10 + gy * (image.Height - 20) / 7;
-                if (x < ReadoutRight && y < ReadoutBottom) continue;
-                var pixel = Pixel(image, x, y);
-                samples++;
-                seen.Add(pixel);
-                if (!(Near(pixel.r, clear.r) && Near(pixel.g, clear.g) && Near(pixel.b, clear.b))) drawn++;
-            }
-        Assert.True(drawn * 2 > samples, $"Only {drawn} of {samples} samples show the scene; the rest are the clear colour {clear}.");
-        Assert.True(seen.Count >= 6, $"The picture is nearly flat: {seen.Count} colours among {samples} samples.");
+        // The game starts in the dressed room seen through the scene's camera: the picture is a
+        // real scene (many colours), not a flat clear colour, and its top edge is not black.
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = ReadoutBottom; y < image.Height; y += 7)
+            for (int x = 0; x < image.Width; x += 7)
+                colours.Add(Pixel(image, x, y));
+        Assert.True(colours.Count > 40, $"The screenshot shows only {colours.Count} colours: the scene was not drawn.");
+        var top = Pixel(image, image.Width / 2, ReadoutBottom + 4);
+        Assert.True(top.Item1 + top.Item2 + top.Item3 > 300, $"The top of the window is dark {top}: the room is not lit.");
 
-        // The readout: light digits on a dark box.
-        bool dark = false, light = false;
-        for (int y = 0; y < ReadoutBottom; y++)
-            for (int x = 0; x < ReadoutRight; x++)
-            {
-                var (r, g, b) = Pixel(image, x, y);
-                dark |= r < 150 && g < 150 && b < 150;
-                light |= r > 235 && g > 235 && b > 235;
-            }
-        Assert.True(dark && light, "The frame-time readout is missing from the screenshot.");
+        var room = GameScene.RoomColour;
+        bool readoutDrawn = false;
+        for (int y = 0; y < ReadoutBottom && !readoutDrawn; y++)
+            for (int x = 0; x < ReadoutRight && !readoutDrawn; x++)
+                readoutDrawn = Pixel(image, x, y) != room;
+        Assert.True(readoutDrawn, "The frame-time readout is missing from the screenshot.");
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public sealed class CameraControl : MonoSingletion<CameraControl>
     {
         if (Input.GetMouseButtonDown(0)) ZoomIn(true);
         if (Input.GetMouseButtonUp(0)) ZoomIn(false);
-        if (!GameStateMgr.Instance.isGameing && CameraOrbit.Exists()) CameraOrbit.OnUpdate();
+        if (!CameraLinks.IsGameing() && CameraOrbit.Exists()) CameraOrbit.OnUpdate();
     }
 
     private void OnEnterGameMode(EventMessageArgs? args) => ZoomIn(false);

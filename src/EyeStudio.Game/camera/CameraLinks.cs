@@ -1,13 +1,17 @@
 namespace EyeStudio.Game;
 
 /// <summary>
-/// What the camera rig reads from parts of the game that are still being written: the touch
-/// distance of the current step (the step assets of the character) and the fade screen that
-/// hides a faded cut. Until its part sets it, a link behaves as the game does without that part:
-/// the touch distance is the step assets' fallback, and a faded cut switches the room at once.
+/// What the camera rig reads from the parts of the game around it: whether a level is being
+/// played and the touch distance of the current step (the level runner), and the fade screen
+/// that hides a faded cut. Each link has the behaviour of a scene without that part until the
+/// part sets it: no level is played, the touch distance is the step assets' fallback, and a
+/// faded cut switches the room at once.
 /// </summary>
 public static class CameraLinks
 {
+    /// <summary>Whether a level is being played (the level runner's <c>isGameing</c>); the hall orbit runs only while it is false.</summary>
+    public static Func<bool> IsGameing { get; set; } = DefaultIsGameing;
+
     /// <summary>The current step's camera touch distance (the step assets' <c>GetTouchDis</c> of the current step).</summary>
     public static Func<float> TouchDistance { get; set; } = DefaultTouchDistance;
 
@@ -24,9 +28,12 @@ public static class CameraLinks
     /// <summary>Puts every link back to its default (tests start from a scene without the other parts).</summary>
     public static void Reset()
     {
+        IsGameing = DefaultIsGameing;
         TouchDistance = DefaultTouchDistance;
         Fade = DefaultFade;
     }
+
+    private static bool DefaultIsGameing() => false;
 
     private static float DefaultTouchDistance() => FallbackTouchDistance;
 

@@ -42,8 +42,8 @@ public sealed partial class BeautyMaster : Behaviour
     /// <summary>Counter of developer screenshots.</summary>
     public int pc;
 
-    /// <summary>The scene's checker (the scene hub's checker once the hub is there: it is looked up by type until then).</summary>
-    public static BeautyMaster? Current => GameObject.FindObjectOfType<BeautyMaster>();
+    /// <summary>The scene's checker: the scene hub's <c>master</c>, or, while the hub holds none, the one found in the scene.</summary>
+    public static BeautyMaster? Current => GameIo.SceneManager?.master as BeautyMaster ?? GameObject.FindObjectOfType<BeautyMaster>();
 
     /// <summary>The current step's settings.</summary>
     public LevelConfig? CurConfig => GameStateMgr.Instance.CurConfig;
@@ -55,7 +55,7 @@ public sealed partial class BeautyMaster : Behaviour
 
     protected override void OnDestroy() => EventManager.UnregisterEvent(EventKey.GameOverRoleStandUp, OnRoleStandUp);
 
-    private static void OnRoleStandUp(EventMessageArgs? _) => PlaySeams.DoCameraConfig?.Invoke("GameOverLookRole");
+    private static void OnRoleStandUp(EventMessageArgs? _) => CameraControl.Instance.DoCameraConfig(ESceneType.GameOverLookRole);
 
     protected override void Update()
     {

@@ -73,8 +73,8 @@ public class GameModeDataBase
         BeautyMaster.Current?.StopCurChenk();
         isMeetHandDoneTask = true;
         isDone = true;
-        PlaySeams.ZoomIn?.Invoke(false);
-        PlaySeams.HorAnim?.Invoke(0f);
+        CameraControl.Instance.ZoomIn(false);
+        CameraControl.Instance.HorAnim(0f);
         GameIo.PhoneData.OnceHaptic(HapticKind.Success);
         EventManager.PostEvent(EventKey.DoneModeTask, null, true);
         XDebug.LogError("DoneTask");

@@ -26,9 +26,6 @@ public sealed partial class GameStateMgr
     /// <summary>The part of the photo camera's rendering that becomes the photo.</summary>
     public static readonly RectInt PhotoRect = new(0, 0, 1044, 986);
 
-    /// <summary>The analytics kind of the level's duration.</summary>
-    public const int DurationEventKind = 52;
-
     /// <summary>
     /// Ends the level (after its last step, or from <see cref="NormalGameOver"/>), once: the guide
     /// closes, the face is reset, the photo is taken 0.5 s later and the level-end screen (or the
@@ -42,25 +39,27 @@ public sealed partial class GameStateMgr
 
         CloseScreen(UIGuide);
         EventManager.PostEvent(EventKey.GameRoleResetFace, null, true);
-        if (Role != null) PlaySeams.SetEyeStandby?.Invoke(Role, true);
+        if (RolePart<FaceUpdate>() is { } face) face.IsCanEyeStandby = true;
         GameSounds.Play(GameSounds.LevelOver);
         GameDelayEvents.CreateTime(this, PhotoDelay, EDelayType.Time, () => { if (run == _run) TakePhoto(); });
         GameDelayEvents.CreateTime(this, ShowEndDelay, EDelayType.Time, () => { if (run == _run) ShowEndOrPose(); });
 
         string makeupType = MakeupTypeText();
-        PlaySeams.EndSendEvent?.Invoke(GameConfig?.GameCount ?? 0, makeupType);
+        GameIo.AnalyticsBehaviour.EndSendEvent(GameConfig?.GameCount ?? 0, makeupType);
         float duration = Time.realtimeSinceStartup - enterGameTimer;
         string durationText = duration.ToString(CultureInfo.InvariantCulture);
         XDebug.LogError("用户完成图片时长:" + durationText);
-        PlaySeams.FireBaseEvent?.Invoke(DurationEventKind, "time", durationText);
+        GameIo.AnalyticsBehaviour.FireBaseEvent(AnalyticsKind.LevelDuration, AnalyticsBehaviour.Firebase_time, durationText);
     }
 
     /// <summary>The photo of the finished look (the face photo camera when the level row asks for it), then the pose-skip screen.</summary>
     private void TakePhoto()
     {
         bool faceCamera = GameIo.GameData.LevelXmlConfig is { facerType: 1 };
-        var camera = PlaySeams.PhotoCamera?.Invoke(faceCamera);
-        if (camera != null && PlaySeams.CameraCapture != null)
+        var cameras = GameIo.CameraManager;
+        var camera = faceCamera ? cameras?.PhotoFace : cameras?.Photo;
+        if (camera == null) XDebug.LogError($"GameOver: there is no \"{(faceCamera ? CameraManager.PhotoFaceName : CameraManager.PhotoName)}\" camera; no photo is taken.");
+        else if (PlaySeams.CameraCapture != null)
             GameIo.GameData.Photo = PlaySeams.CameraCapture(camera, PhotoRect, "null");
         OpenScreen(UIPenhuaPath);
     }
@@ -100,7 +99,7 @@ public sealed partial class GameStateMgr
         EventManager.PostEvent(EventKey.GameRoleResetFace, null, true);
         OpenScreen(UIGameEndPath);
         EventManager.PostEvent(EventKey.GameOver, null, true);
-        var light = PlaySeams.DirectionalLight?.Invoke();
+        var light = SceneLight();
         if (light != null && IsIdentity(light.rotation))
         {
             int run = _run;

@@ -97,6 +97,16 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
     /// <summary>Whether the level's end has begun.</summary>
     public bool IsEnding => _ending;
 
+    /// <summary>The camera rig asks the runner whether a level is being played (its hall orbit runs only outside a level).</summary>
+    protected override void Awake() => CameraLinks.IsGameing = IsPlaying;
+
+    protected override void OnDestroy()
+    {
+        if (CameraLinks.IsGameing == (Func<bool>)IsPlaying) CameraLinks.Reset();
+    }
+
+    private bool IsPlaying() => this.Exists() && isGameing;
+
     /// <summary>Starts the current level (the hall's Start button).</summary>
     public void StartGame()
     {
@@ -108,16 +118,16 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         _ending = false;
         int run = _run;
 
-        PlaySeams.StartSendEvent?.Invoke(GameConfig?.GameCount ?? 0, MakeupTypeText());
+        GameIo.AnalyticsBehaviour.StartSendEvent(GameConfig?.GameCount ?? 0, MakeupTypeText());
         UIGuide = OpenScreen(UIGuidePath);
         UIProcess = OpenScreen(UIProcessPath);
         EventManager.PostEvent(EventKey.GameStart, null, true);
-        PlaySeams.DoCameraConfig?.Invoke("Face");
-        var light = PlaySeams.DirectionalLight?.Invoke();
+        CameraControl.Instance.DoCameraConfig(ESceneType.Face);
+        var light = SceneLight();
         if (light != null && !IsIdentity(light.rotation))
             GameDelayEvents.CreateFrame(ManagerHost(), 1, EDelayType.Frame,
                 () => { if (run == _run && light.Exists()) light.DOLocalRotate(Vector3.Zero, LightTurnTime, RotateMode.Fast); });
-        if (Role != null) PlaySeams.SetHeadLookCam?.Invoke(Role, true);
+        if (RolePart<AnimatorIK>() is { } ik) ik.isHeadLookCam = true;
         GameSounds.Play(GameSounds.LevelStart);
         GameDelayEvents.CreateTime(ManagerHost(), EnterModeDelay, EDelayType.Time, () => { if (run == _run) EnterMode(); });
         enterGameTimer = Time.realtimeSinceStartup;
@@ -144,7 +154,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         }
         _stepExited = false;
         step.EnterMode();
-        if (Role != null) PlaySeams.CancelPauseAnim?.Invoke(Role);
+        RolePart<CharacterAniLogic>()?.CancelPauseAnim();
         RecordData.Add(step);
         int run = _run;
         GameDelayEvents.CreateTime(ManagerHost(), EnterModeOverDelay, EDelayType.Time,
@@ -236,6 +246,16 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         }
         _stepExited = true;
         GameOver();
+    }
+
+    /// <summary>A part of the character's controller on the level's character (its head IK, body animation, face).</summary>
+    private T? RolePart<T>() where T : Component => Role.Exists() ? Role.GetComponentInChildren<T>(includeInactive: true) : null;
+
+    /// <summary>The scene's directional light (the scene hub's).</summary>
+    private static Transform? SceneLight()
+    {
+        var light = GameIo.SceneManager?.DirectionalLight;
+        return light.Exists() ? light.transform : null;
     }
 
     /// <summary>The game manager's object, which carries the delays that must outlive a step; this object when there is no manager.</summary>

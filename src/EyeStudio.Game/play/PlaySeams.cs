@@ -4,28 +4,13 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The calls the level runner, its steps and the coverage checker make into parts of the game
-/// that are still being written: the camera rig, the scene
-/// hub, the character's controller, the photo tools, the analytics front and the step classes.
+/// that are still being written: the character's controller, the photo tools and the step classes.
 /// Each hook is named after the call it stands for. Until its part arrives a hook is unset and
 /// the call is skipped (the few whose absence would stall a level say what happens instead);
 /// when the part arrives the runner calls it directly and the hook goes.
 /// </summary>
 public static class PlaySeams
 {
-    // ---- camera rig ----
-
-    /// <summary><c>CameraControl.Instance.DoCameraConfig(ESceneType)</c>, by the shot's member name ("Face", "GameOverLookRole").</summary>
-    public static Action<string>? DoCameraConfig { get; set; }
-
-    /// <summary><c>CameraControl.ZoomIn(isIn)</c>.</summary>
-    public static Action<bool>? ZoomIn { get; set; }
-
-    /// <summary><c>CameraControl.HorAnim(value)</c>.</summary>
-    public static Action<float>? HorAnim { get; set; }
-
-    /// <summary><c>CameraManager.PhotoFace</c> (true) or <c>CameraManager.Photo</c> (false).</summary>
-    public static Func<bool, Camera?>? PhotoCamera { get; set; }
-
     // ---- photo tools ----
 
     /// <summary><c>ScreenTool.CameraCapture(camera, rect, fileName)</c>: the camera's rendering of the rectangle.</summary>
@@ -34,21 +19,7 @@ public static class PlaySeams
     /// <summary><c>ScreenTool.ScreenShotFile(fileName)</c>: a screenshot of the screen saved to the file.</summary>
     public static Action<string>? ScreenShotFile { get; set; }
 
-    // ---- scene hub ----
-
-    /// <summary><c>GameSceneManager.DirectionalLight</c>: the room's directional light.</summary>
-    public static Func<Transform?>? DirectionalLight { get; set; }
-
-    // ---- the character's controller (PlayerBehaviour on the level's character) ----
-
-    /// <summary><c>Player.AnimatorIK.isHeadLookCam = value</c>.</summary>
-    public static Action<GameObject, bool>? SetHeadLookCam { get; set; }
-
-    /// <summary><c>Player.CharacterAniLogic.CancelPauseAnim()</c>.</summary>
-    public static Action<GameObject>? CancelPauseAnim { get; set; }
-
-    /// <summary><c>Player.FaceUpdate.IsCanEyeStandby = value</c>.</summary>
-    public static Action<GameObject, bool>? SetEyeStandby { get; set; }
+    // ---- the character's controller and materials (PlayerBehaviour, RoleProperty) ----
 
     /// <summary>
     /// <c>Player.PlayVictoryAnim(onEnd)</c>: the pose show, which calls its callable once when it
@@ -58,17 +29,6 @@ public static class PlaySeams
 
     /// <summary>The character's face material (<c>RoleProperty</c>'s face material), whose "_Operate" a check measures by default.</summary>
     public static Func<Material?>? FaceMaterial { get; set; }
-
-    // ---- analytics front ----
-
-    /// <summary><c>AnalyticsBehaviour.StartSendEvent(level, eyeMakeupType)</c>.</summary>
-    public static Action<int, string>? StartSendEvent { get; set; }
-
-    /// <summary><c>AnalyticsBehaviour.EndSendEvent(level, eyeMakeupType)</c>.</summary>
-    public static Action<int, string>? EndSendEvent { get; set; }
-
-    /// <summary><c>AnalyticsBehaviour.FireBaseEvent(kind, key, value)</c>.</summary>
-    public static Action<int, string, string>? FireBaseEvent { get; set; }
 
     // ---- step classes ----
 
@@ -81,21 +41,10 @@ public static class PlaySeams
     /// <summary>Unsets every hook (tests start each case from nothing).</summary>
     internal static void Reset()
     {
-        DoCameraConfig = null;
-        ZoomIn = null;
-        HorAnim = null;
-        PhotoCamera = null;
         CameraCapture = null;
         ScreenShotFile = null;
-        DirectionalLight = null;
-        SetHeadLookCam = null;
-        CancelPauseAnim = null;
-        SetEyeStandby = null;
         PlayVictoryAnim = null;
         FaceMaterial = null;
-        StartSendEvent = null;
-        EndSendEvent = null;
-        FireBaseEvent = null;
         CreateStep = null;
     }
 }

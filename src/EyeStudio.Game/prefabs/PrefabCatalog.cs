@@ -13,5 +13,6 @@ public static class PrefabCatalog
         PrefabRegistry.Register(FlyItemPrefabs.GoldPath, FlyItemPrefabs.BuildGold);
         PrefabRegistry.Register(FlyItemPrefabs.ItemPath, FlyItemPrefabs.BuildItem);
         PrefabRegistry.Register(UIGalleryPrefab.Path, UIGalleryPrefab.Build);
+        PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
     }
 }

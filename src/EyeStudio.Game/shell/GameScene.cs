@@ -37,7 +37,6 @@ public static class GameScene
         link.directionalLight = light;
         link.canvasRect = ui.canvas!.rectTransform;
         link.master = master;
-        ScenePlayLinks.Link();
 
         return Objects = new SceneObjects
         {

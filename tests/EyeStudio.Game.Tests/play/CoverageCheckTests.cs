@@ -280,11 +280,23 @@ public sealed class CoverageCheckTests : PlayTest
     [Fact]
     public void The_stand_up_at_the_end_turns_the_camera_to_the_character()
     {
-        var shots = new List<string>();
-        PlaySeams.DoCameraConfig = shots.Add;
-        EventManager.PostEvent(EventKey.GameOverRoleStandUp);
-        GameObject.DestroyImmediate(_master.gameObject);
-        EventManager.PostEvent(EventKey.GameOverRoleStandUp);
-        Assert.Equal(["GameOverLookRole"], shots);
+        var shots = new List<ESceneType>();
+        Action<EventMessageArgs?> listener = args => shots.Add(args!.GetMessage<ESceneType>(CameraControl.DataKey));
+        EventManager.RegisterEvent(EventKey.CameraUpdate, listener);
+        foreach (string shot in new[] { "Face", "GameOverLookRole" })
+            Write($"Config/Camera/{shot}.asset", "{ \"$type\": \"CameraConfig\", \"time\": 0, \"FOV\": 40 }");
+        CameraConfig.ClearCache();
+        try
+        {
+            EventManager.PostEvent(EventKey.GameOverRoleStandUp);
+            GameObject.DestroyImmediate(_master.gameObject);
+            CameraControl.Instance.DoCameraConfig(ESceneType.Face);
+            EventManager.PostEvent(EventKey.GameOverRoleStandUp);
+        }
+        finally
+        {
+            EventManager.UnregisterEvent(EventKey.CameraUpdate, listener);
+        }
+        Assert.Equal([ESceneType.GameOverLookRole, ESceneType.Face], shots);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EyeStudio.Engine;
 using NomiBasic;
 
@@ -20,9 +21,11 @@ public sealed class GameModeDataBaseTests : PlayTest
     [Fact]
     public void Completing_the_task_flags_the_step_brings_the_camera_back_and_announces_it()
     {
-        var camera = new List<string>();
-        PlaySeams.ZoomIn = zoom => camera.Add("ZoomIn " + zoom);
-        PlaySeams.HorAnim = value => camera.Add("HorAnim " + value);
+        var rig = new GameObject("CameraControl").AddComponent<CameraControl>();
+        var lens = new GameObject("Main Camera").AddComponent<Camera>();
+        lens.transform.SetParent(rig.transform, false);
+        rig.m_Camera = lens;
+        lens.transform.localPosition = new Vector3(0f, 0f, 0.3f);
         var master = new GameObject("BeautyMaster").AddComponent<BeautyMaster>();
         UseLevel([EGameLevelMode.EyeGround]);
         master.StartChenk(EGameLevelMode.EyeGround, [new Texel(0, 0)], Masks.Block1000());
@@ -33,7 +36,8 @@ public sealed class GameModeDataBaseTests : PlayTest
 
         Assert.True(step.isDone && step.isMeetHandDoneTask);
         Assert.Null(master.curIEnumerator);
-        Assert.Equal(["ZoomIn False", "HorAnim 0"], camera);
+        Host.RunFor(CameraControl.Instance.touchMoveOut + 0.1f);
+        Assert.Equal(Vector3.Zero, lens.transform.localPosition);
         Assert.Equal(nameof(HapticKind.Success), Assert.Single(Haptics.Recent).name);
         Assert.Equal([EventKey.DoneModeTask], Happened);
         Assert.Contains("[NoName]DoneTask", Errors);

@@ -7,15 +7,16 @@ namespace EyeStudio.Game.Tests.Play;
 /// <summary>The level runner's calls back from the steps, the end of a level with and without a pose show, leaving early and leaving the level.</summary>
 public sealed class GameStateMgrFlowTests : PlayTest
 {
-    private readonly List<bool> _photoCameras = new();
+    private readonly List<string> _photoCameras = new();
     private readonly Texture2D _photo = new(4, 4) { name = "photo" };
 
     public GameStateMgrFlowTests()
     {
-        var camera = new GameObject("Photo").AddComponent<Camera>();
-        PlaySeams.PhotoCamera = face => { _photoCameras.Add(face); return camera; };
-        PlaySeams.CameraCapture = (_, rect, file) =>
+        new GameObject(CameraManager.PhotoName).AddComponent<Camera>();
+        new GameObject(CameraManager.PhotoFaceName).AddComponent<Camera>();
+        PlaySeams.CameraCapture = (camera, rect, file) =>
         {
+            _photoCameras.Add(camera.name);
             Note($"Capture {rect.width}x{rect.height} {file}");
             return _photo;
         };
@@ -70,9 +71,9 @@ public sealed class GameStateMgrFlowTests : PlayTest
     }
 
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(1, true)]
-    public void Without_a_pose_show_the_photo_comes_at_half_a_second_and_the_end_screen_at_one(int facerType, bool faceCamera)
+    [InlineData(0, CameraManager.PhotoName)]
+    [InlineData(1, CameraManager.PhotoFaceName)]
+    public void Without_a_pose_show_the_photo_comes_at_half_a_second_and_the_end_screen_at_one(int facerType, string camera)
     {
         UseLevel([EGameLevelMode.EyeGround], sh: 0, facerType: facerType);
         Runner.StartGame();
@@ -80,7 +81,7 @@ public sealed class GameStateMgrFlowTests : PlayTest
         Runner.GameOver();
         Host.RunFor(1.1f);
 
-        Assert.Equal([faceCamera], _photoCameras);
+        Assert.Equal([camera], _photoCameras);
         Assert.Same(_photo, GameIo.GameData.Photo);
         Assert.InRange(TimeOf("Capture 1044x986 null") - over, 0.5f, 0.53f);
         Assert.InRange(TimeOf("Open " + GameStateMgr.UIGameEndPath) - over, 1f, 1.03f);
@@ -222,6 +223,7 @@ public sealed class GameStateMgrFlowTests : PlayTest
         Assert.Null(Runner.GameModeData);
         Assert.Empty(Runner.RecordData);
         Assert.False(Runner.isGameing);
+        Assert.False(CameraLinks.IsGameing());
         Assert.Equal(EGameLevelMode.None, Runner.GameMode);
         Assert.Equal([GameStateMgr.UIFadePath, GameStateMgr.UIHallPath],
             GameIo.UIMgr.m_UIOpening.Values.Where(ui => ui.Exists()).Select(ui => ui.UIPath).Order());
@@ -261,10 +263,37 @@ public sealed class GameStateMgrFlowTests : PlayTest
         Runner.StartGame();
 
         Assert.True(Runner.isGameing);
+        Assert.True(CameraLinks.IsGameing());
         Assert.Equal((0, 0), (Runner.ConfigIndex, Runner.CurModeCount));
         Assert.Equal(Time.realtimeSinceStartup, Runner.enterGameTimer);
         Assert.True(IsSounding(GameSounds.LevelStart));
         Assert.Equal(EventKey.GameStart, Happened.Last());
+    }
+
+    [Fact]
+    public void The_character_looks_at_the_camera_resumes_its_pose_and_may_blink_again_at_the_end()
+    {
+        UseLevel([EGameLevelMode.EyeGround]);
+        var role = new GameObject("Role1");
+        var body = new GameObject("Body");
+        body.transform.SetParent(role.transform, false);
+        var animator = body.AddComponent<Animator>();
+        var ik = body.AddComponent<AnimatorIK>();
+        var logic = body.AddComponent<CharacterAniLogic>();
+        logic.m_animator = animator;
+        var face = body.AddComponent<FaceUpdate>();
+        (ik.isHeadLookCam, face.IsCanEyeStandby) = (false, false);
+        logic.PauseAnim();
+        Runner.Role = role;
+
+        Runner.StartGame();
+        Assert.True(ik.isHeadLookCam);
+        Host.RunFor(1.6f);
+        Assert.False(logic.isPause);
+        Assert.Equal(1f, animator.speed);
+        Assert.False(face.IsCanEyeStandby);
+        Runner.GameOver();
+        Assert.True(face.IsCanEyeStandby);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class GameStateMgrTimingTests : PlayTest
     public GameStateMgrTimingTests()
     {
         UseLevel([EGameLevelMode.EyeGround, EGameLevelMode.EyeShadow]);
-        PlaySeams.DirectionalLight = () => _light;
+        Manager.gameObject.AddComponent<GameSceneManager>().DirectionalLight = _light.gameObject.AddComponent<Light>();
     }
 
     public static TheoryData<string, string[], string[]> Stages => new()

@@ -27,6 +27,8 @@ public abstract class PlayTest : ContentTest
     protected PlayTest()
     {
         PlaySeams.Reset();
+        CameraConfig.ClearCache();
+        CameraLinks.Reset();
         Config = new GameConfig { PlayerList = { new PlayerMoveParameter { name = GameConfig.ChairPlacement } } };
         Manager.GameConfig = Config;
         PlaySeams.CreateStep = mode => new JournalStep(mode, this);
@@ -149,6 +151,8 @@ public abstract class PlayTest : ContentTest
         foreach (string path in ScreenPaths) PrefabRegistry.Unregister(path);
         JournalScreen.Note = null;
         PlaySeams.Reset();
+        CameraConfig.ClearCache();
+        CameraLinks.Reset();
         base.Dispose();
     }
 

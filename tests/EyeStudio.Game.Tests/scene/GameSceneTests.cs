@@ -21,7 +21,6 @@ public sealed class GameSceneTests : HeadlessWorldTest
 
     public override void Dispose()
     {
-        PlaySeams.Reset();
         CameraConfig.ClearCache();
         GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
         base.Dispose();
@@ -122,18 +121,5 @@ public sealed class GameSceneTests : HeadlessWorldTest
         Assert.Same(_scene.Canvas.rectTransform, hub.CanvasRect);
         Assert.Same(_scene.Master, hub.master);
         Assert.NotNull(hub.SiteModel);
-    }
-
-    [Fact]
-    public void The_level_runner_reaches_the_rig_the_photo_cameras_and_the_light_through_the_scene()
-    {
-        Host.Step(3);
-        PlaySeams.DoCameraConfig!("Face");
-        Assert.Equal(ESceneType.Face, _scene.CameraControl.lastType);
-        PlaySeams.DoCameraConfig!("NoSuchShot");
-        Assert.Equal(ESceneType.Face, _scene.CameraControl.lastType);
-        Assert.Same(_scene.PhotoFace, PlaySeams.PhotoCamera!(true));
-        Assert.Same(_scene.Photo, PlaySeams.PhotoCamera!(false));
-        Assert.Same(_scene.DirectionalLight.transform, PlaySeams.DirectionalLight!());
     }
 }

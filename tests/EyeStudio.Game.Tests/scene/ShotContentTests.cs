@@ -27,7 +27,6 @@ public sealed class ShotContentTests : HeadlessWorldTest
 
     public override void Dispose()
     {
-        PlaySeams.Reset();
         CameraConfig.ClearCache();
         GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
         base.Dispose();

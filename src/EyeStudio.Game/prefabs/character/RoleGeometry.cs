@@ -1,0 +1,35 @@
+using System.Numerics;
+
+namespace EyeStudio.Game;
+
+/// <summary>
+/// Every part's geometry, worked out once per process and shared by every build of the model
+/// (each build makes its own meshes from it).
+/// </summary>
+internal sealed class RoleGeometry
+{
+    private static readonly Lazy<RoleGeometry> Instance = new(() => new RoleGeometry(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public static RoleGeometry Shared => Instance.Value;
+
+    public readonly HeadMesh Head;
+    public readonly MeshData Eyes;
+    public readonly MeshData Lashes;
+    public readonly MeshData MaskClosed;
+    public readonly MeshData MaskOpen;
+    public readonly RoleBodyMeshes Body;
+
+    /// <summary>The character's space → the head bone's space at rest.</summary>
+    public static Matrix4x4 CharacterToHead =>
+        Matrix4x4.CreateTranslation(-RoleLayout.HeadJoint) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(RoleSkeleton.BoneAxes));
+
+    private RoleGeometry()
+    {
+        Head = HeadMesh.Build();
+        Eyes = EyeMesh.Build();
+        Lashes = LashMesh.Build();
+        MaskClosed = FaceMaskMesh.Build(Head, eyesClosed: true, CharacterToHead);
+        MaskOpen = FaceMaskMesh.Build(Head, eyesClosed: false, CharacterToHead);
+        Body = RoleBodyMeshes.Build();
+    }
+}
