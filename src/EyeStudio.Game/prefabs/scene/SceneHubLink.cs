@@ -5,9 +5,9 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// Hands the scene's objects to the scene hub once the manager exists: the character stand, the
-/// light, the canvas's rectangle and the coverage checker. It sits on the generator's object after the generator, so
-/// its start comes right after the manager (and its hub) has been made, and before the manager's
-/// own start opens the first screens.
+/// light, the canvas's rectangle and the coverage checker. It sits on the generator's object
+/// after the generator, so its start comes right after the manager (and its hub) has been made,
+/// and before the manager's own start opens the first screens.
 /// </summary>
 public sealed class SceneHubLink : Behaviour
 {
