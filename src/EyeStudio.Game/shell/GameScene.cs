@@ -36,7 +36,7 @@ public static class GameScene
         link.plane = plane;
         link.directionalLight = light;
         link.canvasRect = ui.canvas!.rectTransform;
-        link.master = master.GetComponent<BeautyMaster>();
+        link.master = master;
 
         return Objects = new SceneObjects
         {
@@ -48,7 +48,8 @@ public static class GameScene
             MainCamera = camera,
             CameraControl = control,
             CameraOrbit = orbit,
-            BeautyMaster = master,
+            MasterNode = master.gameObject,
+            Master = master,
             Photo = photo,
             PhotoFace = photoFace,
             DirectionalLight = light,

@@ -114,13 +114,13 @@ public sealed class CameraOrbitTests : CameraTest
     [Fact]
     public void During_a_level_the_orbit_stands_still()
     {
-        bool playing = true;
-        CameraLinks.IsGameing = () => playing;
+        var level = GameStateMgr.Instance;
+        level.isGameing = true;
         Orbit.isHall = true;
         Orbit.GotoAngle(new Vector3(0f, 10f, 0f));
         Host.Step(30);
         Assert.Equal(Quaternion.Identity, Orbit.orbitNode!.localRotation);
-        playing = false;
+        level.isGameing = false;
         Host.Step(30);
         Assert.NotEqual(Quaternion.Identity, Orbit.orbitNode!.localRotation);
     }

@@ -56,7 +56,8 @@ public sealed class GameSceneTests : HeadlessWorldTest
     public void The_rig_holds_the_control_the_orbit_and_the_tagged_main_camera_under_the_checker_node()
     {
         var master = Named("BeautyMaster");
-        Assert.Same(master, _scene.BeautyMaster);
+        Assert.Same(master, _scene.MasterNode);
+        Assert.Same(_scene.Master, master.GetComponent<BeautyMaster>());
         Assert.NotNull(master.GetComponent<Animator>());
         Assert.True(master.GetComponent<Animator>()!.enabled, "the pose timeline's camera track needs a live animator");
 
@@ -118,6 +119,7 @@ public sealed class GameSceneTests : HeadlessWorldTest
         Assert.Same(_scene.Plane, hub.plane);
         Assert.Same(_scene.DirectionalLight, hub.DirectionalLight);
         Assert.Same(_scene.Canvas.rectTransform, hub.CanvasRect);
+        Assert.Same(_scene.Master, hub.master);
         Assert.NotNull(hub.SiteModel);
     }
 }

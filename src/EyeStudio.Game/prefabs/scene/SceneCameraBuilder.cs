@@ -5,8 +5,9 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The camera rig (see <see cref="SceneNames"/> for its layout): the coverage checker's node on
-/// top, the orbit pivot above the seated character's head, the rig the shots place, and the main
-/// camera, which starts at the hall shot.
+/// top (the checker with the animator of the pose timeline's "Camera" track), the orbit pivot
+/// above the seated character's head, the rig the shots place, and the main camera, which starts
+/// at the hall shot.
 /// </summary>
 public static class SceneCameraBuilder
 {
@@ -31,11 +32,11 @@ public static class SceneCameraBuilder
     public static Color Background => new(GameScene.RoomColour.r / 255f, GameScene.RoomColour.g / 255f, GameScene.RoomColour.b / 255f, 1f);
 
     /// <summary>Builds the rig; the main camera starts at the hall shot when it has an asset.</summary>
-    public static (GameObject beautyMaster, CameraControl control, CameraOrbit orbit, Camera camera) Build(Transform plane)
+    public static (BeautyMaster master, CameraControl control, CameraOrbit orbit, Camera camera) Build(Transform plane)
     {
         var master = new GameObject(SceneNames.BeautyMaster);
         master.AddComponent<Animator>();
-        master.AddComponent<BeautyMaster>();
+        var checker = master.AddComponent<BeautyMaster>();
 
         var pivot = new GameObject(SceneNames.CameraOrbit);
         pivot.transform.SetParent(master.transform, false);
@@ -76,7 +77,7 @@ public static class SceneCameraBuilder
             rig.transform.eulerAngles = hall.rot;
             camera.fieldOfView = hall.FOV;
         }
-        return (master, control, orbit, camera);
+        return (checker, control, orbit, camera);
     }
 
     /// <summary>The zoom-in eases out: quick to start, settling softly.</summary>

@@ -21,8 +21,11 @@ public sealed class SceneObjects
     public required CameraControl CameraControl { get; init; }
     public required CameraOrbit CameraOrbit { get; init; }
 
-    /// <summary>The node of the coverage checker, with the animator the pose timeline's "Camera" track drives.</summary>
-    public required GameObject BeautyMaster { get; init; }
+    /// <summary>The coverage checker's node, with the animator the pose timeline's "Camera" track drives.</summary>
+    public required GameObject MasterNode { get; init; }
+
+    /// <summary>The coverage checker.</summary>
+    public required BeautyMaster Master { get; init; }
 
     public required Camera Photo { get; init; }
     public required Camera PhotoFace { get; init; }
