@@ -20,7 +20,7 @@ void main()
     vec3 v = normalize(fragPosition - _WorldSpaceCameraPos);
     vec3 r = reflect(v, n);
     vec3 room = mix(vec3(0.55, 0.42, 0.36), vec3(0.95, 0.93, 0.9), smoothstep(-0.2, 0.6, r.y));
-    float spec = pow(max(dot(r, normalize(-_LightDir)), 0.0), 60.0);
-    col += mask * (room * 0.22 + vec3(spec) * 0.9);
+    float glint = pow(max(dot(r, normalize(-_LightDir)), 0.0), 60.0);
+    col += mask * (room * 0.22 + vec3(glint) * 0.9);
     finalColor = vec4(col, _Color.a);
 }
