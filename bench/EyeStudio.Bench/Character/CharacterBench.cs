@@ -25,7 +25,7 @@ public class CharacterBench
     public void Setup()
     {
         _host = new HeadlessHost();
-        GameIo.Assets.ContentRoot = Path.Combine(FindRepository(), "assets");
+        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
         PrefabCatalog.RegisterAll();
         var role = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(RolePrefab.Path) ?? throw new InvalidOperationException("The character did not build."));
         var face = role.transform.Find(RolePaths.FaceRenderer)!;
@@ -65,10 +65,4 @@ public class CharacterBench
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    private static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "EyeStudio.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("The repository root (EyeStudio.slnx) is not above the benchmark.");
-    }
 }

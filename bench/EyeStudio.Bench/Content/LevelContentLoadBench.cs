@@ -24,7 +24,7 @@ public class LevelContentLoadBench
     [GlobalSetup]
     public void Setup()
     {
-        string source = Path.Combine(FindRepository(), "assets", "Resources", "Config");
+        string source = Path.Combine(RepositoryPaths.Root, "assets", "Resources", "Config");
         _root = Path.Combine(Path.GetTempPath(), "eyestudio-bench-levels-" + Guid.NewGuid().ToString("N"));
         string config = Path.Combine(_root, "Resources", "Config");
         Directory.CreateDirectory(Path.Combine(config, "Xml"));
@@ -114,10 +114,4 @@ public class LevelContentLoadBench
         }
     }
 
-    private static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "EyeStudio.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("The repository root (EyeStudio.slnx) is not above the benchmark.");
-    }
 }

@@ -27,7 +27,7 @@ public class HallFrameBench
         XDebug.SetLogActive(0);
         PlatformLog.Enabled = false;
         _host = new HeadlessHost(frameDelta: 0.01f);
-        GameIo.Assets.ContentRoot = Path.Combine(FindRepository(), "assets");
+        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
         var scene = GameScene.Build();
         _orbit = scene.CameraOrbit;
         _orbit.isHall = true;
@@ -45,10 +45,4 @@ public class HallFrameBench
     [Benchmark]
     public void Frame() => _host.Step();
 
-    private static string FindRepository()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "EyeStudio.slnx"))) return dir.FullName;
-        throw new DirectoryNotFoundException("The repository root (EyeStudio.slnx) is not above the benchmark.");
-    }
 }
