@@ -20,6 +20,8 @@ internal static class CharacterDemo
     public static void Build(string demo)
     {
         string view = demo.Length > Name.Length ? demo[(Name.Length + 1)..] : "front";
+        // The same blinks every run, so the pictures can be compared.
+        NomiBasic.GameRandom.SetSeed(7);
         if (view.StartsWith("room", StringComparison.Ordinal))
         {
             InRoom(view);
