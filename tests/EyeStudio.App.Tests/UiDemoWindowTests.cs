@@ -38,7 +38,7 @@ public sealed class UiDemoWindowTests(ITestOutputHelper log) : IDisposable
         const float k = 540f / 768f;
         (int x, int y) At(float cx, float cy) => ((int)(270 + cx * k), (int)(480 - cy * k));
 
-        var background = Pixel(image, 20, 20);
+        var background = Pixel(image, 20, 200); // left of the panel, below the frame-time readout
         var panel = Pixel(image, At(-250, 160));
         Assert.True(Lightness(panel) > Lightness(background) + 15, $"No light panel over the background: panel {panel}, background {background}.");
         Assert.True(panel.r > 240 && panel.g > 240, $"The panel is not near white: {panel}.");

@@ -23,7 +23,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper log) : IDisposable
     private readonly string _scratch = Directory.CreateTempSubdirectory("eyestudio-smoke-").FullName;
 
     [Fact]
-    public void Window_draws_the_empty_room_and_writes_the_screenshot()
+    public void Window_draws_the_room_and_writes_the_screenshot()
     {
         string? xvfb = AppProcess.Which("xvfb-run");
         if (xvfb == null)
@@ -47,18 +47,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper log) : IDisposable
         var image = ImageResult.FromMemory(File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
         Assert.Equal((540, 960), (image.Width, image.Height));
 
-        var room = GameScene.RoomColour;
-        for (int gy = 0; gy < 8; gy++)
-            for (int gx = 0; gx < 6; gx++)
-            {
-                int x = 10 + gx * (image.Width - 20) / 5;
-                int y = 10 + gy * (image.Height - 20) / 7;
-                if (x < ReadoutRight && y < ReadoutBottom) continue;
-                var (r, g, b) = Pixel(image, x, y);
-                Assert.True(Near(r, room.r) && Near(g, room.g) && Near(b, room.b),
-                    $"Pixel ({x}, {y}) from the top is ({r}, {g}, {b}), not the room colour {room}.");
-            }
+        // The game starts in the dressed room seen through the scene's camera: the picture is a
+        // real scene (many colours), not a flat clear colour, and its top edge is not black.
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (int y = ReadoutBottom; y < image.Height; y += 7)
+            for (int x = 0; x < image.Width; x += 7)
+                colours.Add(Pixel(image, x, y));
+        Assert.True(colours.Count > 40, $"The screenshot shows only {colours.Count} colours: the scene was not drawn.");
+        var top = Pixel(image, image.Width / 2, ReadoutBottom + 4);
+        Assert.True(top.Item1 + top.Item2 + top.Item3 > 300, $"The top of the window is dark {top}: the room is not lit.");
 
+        var room = GameScene.RoomColour;
         bool readoutDrawn = false;
         for (int y = 0; y < ReadoutBottom && !readoutDrawn; y++)
             for (int x = 0; x < ReadoutRight && !readoutDrawn; x++)

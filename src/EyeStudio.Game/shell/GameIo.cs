@@ -20,6 +20,8 @@ public static class GameIo
     private static GameData? _gameData;
     private static PhoneData? _phoneData;
     private static NomiBasic.AudioMgr? _audioMgr;
+    private static CameraManager? _cameraManager;
+    private static GameSceneManager? _sceneManager;
 
     /// <summary>The scene object carrying the game manager, or none when the scene has none.</summary>
     public static GameObject? Manager
@@ -61,6 +63,31 @@ public static class GameIo
             return _dialogManager;
         }
     }
+
+    /// <summary>The camera finder on the manager (the UI and photo cameras).</summary>
+    public static CameraManager? CameraManager
+    {
+        get
+        {
+            if (_cameraManager.Exists()) return _cameraManager;
+            _cameraManager = Manager?.GetComponent<CameraManager>();
+            return _cameraManager;
+        }
+    }
+
+    /// <summary>The scene hub on the manager (the room, the character's stand, the light, the canvas).</summary>
+    public static GameSceneManager? SceneManager
+    {
+        get
+        {
+            if (_sceneManager.Exists()) return _sceneManager;
+            _sceneManager = Manager?.GetComponent<GameSceneManager>();
+            return _sceneManager;
+        }
+    }
+
+    /// <summary>The analytics front end.</summary>
+    public static AnalyticsBehaviour AnalyticsBehaviour => AnalyticsBehaviour.Instance;
 
     /// <summary>The scene object tagged "GUI"; looked up on every read.</summary>
     public static GameObject? Gui => GameObject.FindWithTag("GUI");

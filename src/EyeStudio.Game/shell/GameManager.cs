@@ -7,7 +7,7 @@ namespace EyeStudio.Game;
 /// The top-level component of the manager object: sets the device options, attaches the
 /// companion managers and opens the first screens.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour
 {
     /// <summary>The game configuration asset, set in the manager resource.</summary>
     public GameConfig? GameConfig;
@@ -44,6 +44,7 @@ public sealed class GameManager : Behaviour
         AddManagers();
         XDebug.SetLogActive(LogActive ? LogHelper.ALLLOG : LogHelper.NOLOG);
         MarketConfig = GameIo.Assets.Load(MarketConfig.AssetPath) as MarketConfig;
+        GameIo.AnalyticsBehaviour.EventDispatch(AnalyticsKind.ManagerCreated);
         TimeTool.StopWatch("GameManager Awake");
     }
 
@@ -73,5 +74,6 @@ public sealed class GameManager : Behaviour
         Util.Add<PanelManager>(gameObject);
         Util.Add<DialogManager>(gameObject);
         Util.Add<MusicManager>(gameObject);
+        Util.Add<CameraManager>(gameObject);
     }
 }

@@ -1,0 +1,50 @@
+using EyeStudio.Engine;
+
+namespace EyeStudio.Game;
+
+/// <summary>
+/// The calls the level runner, its steps and the coverage checker make into parts of the game
+/// that are still being written: the character's controller, the photo tools and the step classes.
+/// Each hook is named after the call it stands for. Until its part arrives a hook is unset and
+/// the call is skipped (the few whose absence would stall a level say what happens instead);
+/// when the part arrives the runner calls it directly and the hook goes.
+/// </summary>
+public static class PlaySeams
+{
+    // ---- photo tools ----
+
+    /// <summary><c>ScreenTool.CameraCapture(camera, rect, fileName)</c>: the camera's rendering of the rectangle.</summary>
+    public static Func<Camera, RectInt, string, Texture2D?>? CameraCapture { get; set; }
+
+    /// <summary><c>ScreenTool.ScreenShotFile(fileName)</c>: a screenshot of the screen saved to the file.</summary>
+    public static Action<string>? ScreenShotFile { get; set; }
+
+    // ---- the character's controller and materials (PlayerBehaviour, RoleProperty) ----
+
+    /// <summary>
+    /// <c>Player.PlayVictoryAnim(onEnd)</c>: the pose show, which calls its callable once when it
+    /// ends or is skipped. While unset the level-end screen opens without a pose show.
+    /// </summary>
+    public static Action<GameObject, Action>? PlayVictoryAnim { get; set; }
+
+    /// <summary>The character's face material (<c>RoleProperty</c>'s face material), whose "_Operate" a check measures by default.</summary>
+    public static Func<Material?>? FaceMaterial { get; set; }
+
+    // ---- step classes ----
+
+    /// <summary>
+    /// The step class of a kind (<c>new EyeGroundData()</c>, <c>new EyeShadowData()</c>, …), for
+    /// <see cref="GameModeDataBase.CreateData"/>. While unset no step kind has a class.
+    /// </summary>
+    public static Func<EGameLevelMode, GameModeDataBase?>? CreateStep { get; set; }
+
+    /// <summary>Unsets every hook (tests start each case from nothing).</summary>
+    internal static void Reset()
+    {
+        CameraCapture = null;
+        ScreenShotFile = null;
+        PlayVictoryAnim = null;
+        FaceMaterial = null;
+        CreateStep = null;
+    }
+}

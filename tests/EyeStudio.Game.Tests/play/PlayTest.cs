@@ -1,0 +1,193 @@
+using System.Globalization;
+using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Content;
+using NomiBasic;
+
+namespace EyeStudio.Game.Tests.Play;
+
+/// <summary>
+/// A level on a headless world: a game manager with a configuration, a one-row level table whose
+/// level holds the given step kinds, step objects that write what they are asked to do into
+/// <see cref="Journal"/>, screens that open and close as plain scene objects, the level's events
+/// journalled with the time they came, and sound clips for the level's sound kinds.
+/// </summary>
+public abstract class PlayTest : ContentTest
+{
+    /// <summary>The level's sounds, as the sound table names them.</summary>
+    protected static readonly int[] SoundKinds = [GameSounds.LevelOver, GameSounds.ToolIn, GameSounds.StepDone, GameSounds.LevelStart, GameSounds.HallMusic, GameSounds.Victory];
+
+    private static readonly string[] JournalledEvents =
+    [
+        EventKey.GameStart, EventKey.EnterGameMode, EventKey.UpdateGameModePro, EventKey.MeetHandDoneTask,
+        EventKey.DoneModeTask, EventKey.ExitGameMode, EventKey.GameOver, EventKey.GameRoleResetFace,
+    ];
+
+    private readonly List<(string Event, Action<EventMessageArgs?> Listener)> _listeners = new();
+
+    protected PlayTest()
+    {
+        PlaySeams.Reset();
+        CameraConfig.ClearCache();
+        CameraLinks.Reset();
+        Config = new GameConfig { PlayerList = { new PlayerMoveParameter { name = GameConfig.ChairPlacement } } };
+        Manager.GameConfig = Config;
+        PlaySeams.CreateStep = mode => new JournalStep(mode, this);
+        UIContainer.CreateRoot();
+        JournalScreen.Note = Note;
+        foreach (string path in ScreenPaths)
+        {
+            string screen = path;
+            PrefabRegistry.Register(screen, () =>
+            {
+                var root = new GameObject(screen, typeof(RectTransform)) { layer = UIMgr.UILayer };
+                root.AddComponent<JournalScreen>().Path = screen;
+                return root;
+            });
+        }
+        foreach (string name in JournalledEvents)
+        {
+            Action<EventMessageArgs?> listener = _ => Note(name);
+            EventManager.RegisterEvent(name, listener);
+            _listeners.Add((name, listener));
+        }
+    }
+
+    protected GameConfig Config { get; }
+
+    /// <summary>What happened, in order, with the game time it happened at.</summary>
+    protected List<(string What, float Time)> Journal { get; } = new();
+
+    /// <summary>The journal's entries without their times.</summary>
+    protected IEnumerable<string> Happened => Journal.Select(j => j.What);
+
+    protected GameStateMgr Runner => GameStateMgr.Instance;
+
+    protected void Note(string what) => Journal.Add((what, Time.time));
+
+    /// <summary>How often <paramref name="what"/> happened.</summary>
+    protected int CountOf(string what) => Journal.Count(j => j.What == what);
+
+    /// <summary>The game time <paramref name="what"/> first happened at.</summary>
+    protected float TimeOf(string what) => Journal.First(j => j.What == what).Time;
+
+    /// <summary>Makes the current level one of the given step kinds (level table row 0, level asset 1) and loads it.</summary>
+    protected void UseLevel(EGameLevelMode[] steps, int sh = 0, int facerType = 0, string extraStepJson = "")
+    {
+        var table = TableOf(1);
+        table.LevelXmlItems[0].sh = sh;
+        table.LevelXmlItems[0].facerType = facerType;
+        var audio = new AudioClipXml();
+        foreach (int kind in SoundKinds)
+        {
+            string path = $"Assets/Resources/Audio/Kind{kind}.wav";
+            audio.AudioClipConfig.Add(new AudioClipXmlConfig { kind = kind, path = path });
+            WriteWav($"Audio/Kind{kind}.wav");
+        }
+        GameIo.XmlConfig = new XmlConfig { LevelXml = table, AudioClipXml = audio };
+        string stepsJson = string.Join(", ", steps.Select(s => $"{{ \"GameModeString\": \"{s.ToLevelString()}\" {extraStepJson} }}"));
+        Write("Config/EyeMakeupType/Level_1.asset", $"{{ \"modelKind\": 1, \"Config\": [ {stepsJson} ] }}");
+        GameIo.GameData.LoadGameLevle();
+        Assert.NotNull(GameIo.GameData.curEyePack);
+    }
+
+    /// <summary>Whether the clip of a sound kind is sounding now.</summary>
+    protected static bool IsSounding(int kind)
+    {
+        string path = GameIo.XmlConfig.AudioClipXml.GetPath(kind)!;
+        return GameIo.AudioMgr.asDic.TryGetValue(path, out var players) && players.Any(p => p.IsPlay);
+    }
+
+    private void WriteWav(string relative)
+    {
+        var clip = AudioClip.CreatePcm16("tone", 1, 8000, new short[8000 * 3]);
+        string path = Path.Combine(Root, "Resources", relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, WavFile.Encode(clip));
+    }
+
+    /// <summary>Every step object entered so far.</summary>
+    protected IReadOnlyList<JournalStep> Steps => Runner.RecordData.Cast<JournalStep>().ToList();
+
+    /// <summary>The path of the test overlay of a step kind.</summary>
+    protected static string OverlayPath(EGameLevelMode mode) => $"Assets/Resources/UI/Test/Overlay_{mode}.prefab";
+
+    /// <summary>Every screen the level runner opens, and an overlay per step kind.</summary>
+    private static IEnumerable<string> ScreenPaths =>
+    [
+        GameStateMgr.UIGuidePath, GameStateMgr.UIProcessPath, GameStateMgr.UIPenhuaPath, GameStateMgr.UICameraPosePath,
+        GameStateMgr.UIGameEndPath, GameStateMgr.UIFadePath, GameStateMgr.UIHallPath,
+        .. Enum.GetValues<EGameLevelMode>().Select(OverlayPath),
+    ];
+
+    /// <summary>A screen that writes its opening and closing into the journal of the running test.</summary>
+    public sealed class JournalScreen : UIBase
+    {
+        internal static Action<string>? Note;
+
+        public string Path = "";
+
+        protected override void Awake() => Note?.Invoke("Open " + Path);
+
+        public override void OnClose()
+        {
+            base.OnClose();
+            Note?.Invoke("Close " + Path);
+        }
+    }
+
+    /// <summary>The delays pending on a host's object, as "kind seconds-from-now" (frames for the frame kinds).</summary>
+    protected static List<string> PendingDelays(Component host)
+    {
+        var holder = host.gameObject.GetComponent<GameDelayEvents>();
+        if (holder == null) return new();
+        return holder.UpdataEvents.Select(e => e.type is EDelayType.Frame or EDelayType.FixedFrame
+            ? $"{e.type} {e.frameCount}"
+            : $"{e.type} {(e.eventTime - Time.time).ToString("0.###", CultureInfo.InvariantCulture)}").ToList();
+    }
+
+    public override void Dispose()
+    {
+        foreach (var (name, listener) in _listeners) EventManager.UnregisterEvent(name, listener);
+        foreach (string path in ScreenPaths) PrefabRegistry.Unregister(path);
+        JournalScreen.Note = null;
+        PlaySeams.Reset();
+        CameraConfig.ClearCache();
+        CameraLinks.Reset();
+        base.Dispose();
+    }
+
+    /// <summary>A step that writes each call into the journal and, like the painted steps, hands over 1 s after its task is done.</summary>
+    protected internal sealed class JournalStep(EGameLevelMode mode, PlayTest test) : GameModeDataBase
+    {
+        public EGameLevelMode Mode { get; } = mode;
+
+        public float HandOverDelay = 1f;
+
+        public override string UIGamePath => OverlayPath(Mode);
+
+        public override void EnterMode()
+        {
+            base.EnterMode();
+            test.Note($"{Mode}.EnterMode");
+        }
+
+        public override void EnterModeOver()
+        {
+            base.EnterModeOver();
+            test.Note($"{Mode}.EnterModeOver");
+        }
+
+        public override void ExitMode()
+        {
+            base.ExitMode();
+            test.Note($"{Mode}.ExitMode");
+        }
+
+        public override void DoneTask()
+        {
+            base.DoneTask();
+            test.Note($"{Mode}.DoneTask");
+            GameStateMgr.Instance.HandOver(this, HandOverDelay);
+        }
+    }
+}
