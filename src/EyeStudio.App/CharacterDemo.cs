@@ -8,7 +8,8 @@ namespace EyeStudio.App;
 /// <summary>
 /// The character on her make-up chair ("--demo character[:view]"), to look at her: "front" (the
 /// whole seated figure), "face", "eye" (her left eye close up, as the one-eye steps film it),
-/// "blink" (both eyes closed), or "pose&lt;frame&gt;" (the pose timeline held at that frame of 30 per second).
+/// "blink" (both eyes closed), "pose&lt;frame&gt;" (the pose timeline held at that frame of 30 per second),
+/// or "room" / "room-face" (in the dressed room).
 /// </summary>
 internal static class CharacterDemo
 {
@@ -19,6 +20,13 @@ internal static class CharacterDemo
     public static void Build(string demo)
     {
         string view = demo.Length > Name.Length ? demo[(Name.Length + 1)..] : "front";
+        // The same blinks every run, so the pictures can be compared.
+        NomiBasic.GameRandom.SetSeed(7);
+        if (view.StartsWith("room", StringComparison.Ordinal))
+        {
+            InRoom(view);
+            return;
+        }
         PrefabCatalog.RegisterAll();
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -58,6 +66,17 @@ internal static class CharacterDemo
                 HoldPose(role, frame);
                 break;
         }
+    }
+
+    /// <summary>Her in the dressed room (every piece at its top level): "room" from the front, "room-face" close.</summary>
+    private static void InRoom(string view)
+    {
+        RoomDemo.Build(RoomDemo.TopName);
+        var template = GameIo.Assets.Load<GameObject>(RolePrefab.Path) ?? throw new InvalidOperationException("The character model did not build.");
+        GameObject.Instantiate(template);
+        var camera = Camera.main!;
+        if (view == "room-face") Aim(camera, new Vector3(0f, 1.77f, -3.3f), new Vector3(0f, 1.75f, -2.6f), 32f);
+        else Aim(camera, new Vector3(0f, 1.45f, -5.6f), new Vector3(0f, 1.2f, -2.5f), 42f);
     }
 
     private static void Aim(Camera camera, Vector3 position, Vector3 target, float fieldOfView)
