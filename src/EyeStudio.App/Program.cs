@@ -1,6 +1,5 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.Raylib;
-using EyeStudio.Engine.Raylib.UI;
 using EyeStudio.Game;
 using NomiBasic;
 
@@ -28,7 +27,7 @@ public static class Program
         {
             var colour = options.Demo == AppOptions.RenderDemoName ? RenderDemo.WallColour : GameScene.RoomColour;
             var window = options.WindowSize is { } size ? new RaylibHostOptions { Width = size.Width, Height = size.Height } : null;
-            host = new RaylibHost(new RaylibRenderBackend(colour) { Ui = new RaylibUiRenderer() }, window);
+            host = new RaylibHost(new RaylibRenderBackend(colour), window);
         }
         catch (WindowUnavailableException e)
         {

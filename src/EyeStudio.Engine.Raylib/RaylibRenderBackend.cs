@@ -40,8 +40,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Whether the frame-time readout is drawn in the top-left corner.</summary>
     public bool ShowFrameTime { get; set; } = true;
 
-    /// <summary>Drawn after the 3D cameras and before the readout (the UI system hands its step in here).</summary>
-    public IRenderStep? Ui { get; set; }
+    /// <summary>Whether the world's UI is drawn (after the 3D cameras, before the readout).</summary>
+    public bool DrawUi { get; set; } = true;
+
+    private UI.RaylibUiRenderer? _ui;
 
     public void Render(World world)
     {
@@ -63,7 +65,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 _meshes!.Sweep();
             }
         }
-        Ui?.Draw(world);
+        if (DrawUi) _ui?.Draw(world);
         if (ShowFrameTime) _readout.Draw();
     }
 
@@ -77,6 +79,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _programs = new ShaderPrograms();
         _drawer = new SceneDrawer(_textures, _meshes, _programs);
         _particles = new ParticleDrawer(_textures);
+        _ui = new UI.RaylibUiRenderer(_textures);
         _gpu = new RaylibGraphicsDevice(_textures, _drawer);
         return (_drawer, _gpu);
     }
@@ -92,6 +95,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _meshes = null;
         _textures = null;
         _drawer = null;
+        _ui = null;
         _gpu = null;
     }
 

@@ -8,18 +8,21 @@ using static Raylib_cs.Raylib;
 /// <summary>
 /// Draws the world's UI draw list into the window: batches of textured, coloured triangles in
 /// screen pixels, each batch with its texture and, for masked parts, a scissor rectangle.
-/// Hand one to the render backend (<c>backend.Ui = new RaylibUiRenderer()</c>): it draws the UI
-/// every frame after the scene's cameras and before the frame-time readout.
+/// The render backend makes one over its own GPU texture cache and draws it every frame after the
+/// scene's cameras and before the frame-time readout.
 /// </summary>
-public sealed class RaylibUiRenderer : IRenderStep, IDisposable
+internal sealed class RaylibUiRenderer
 {
     // Raylib's own textured drawing uses quads, the path its batching handles best; each triangle
     // goes in as a quad whose last corner repeats its third.
     private const int Quads = 0x0007; // RL_QUADS
 
-    private RaylibUiTextures? _textures;
+    private readonly EyeStudio.Engine.Raylib.GpuTextures _textures;
     private World? _drawnWorld;
     private int _drawnFrame = -1;
+
+    /// <param name="textures">The backend's GPU copies of textures, shared with the 3D scene.</param>
+    public RaylibUiRenderer(EyeStudio.Engine.Raylib.GpuTextures textures) => _textures = textures;
 
     /// <summary>
     /// Draws the UI of <paramref name="world"/> over what is already in the frame (call between
@@ -32,8 +35,6 @@ public sealed class RaylibUiRenderer : IRenderStep, IDisposable
         _drawnFrame = world.Clock.frameCount;
         if (!world.TryGetService<UiSystem>(out var ui)) return;
         var list = ui.DrawList;
-        var textures = _textures ??= new RaylibUiTextures();
-        textures.BeginFrame();
         if (list.BatchCount == 0) return;
 
         var vertices = list.Vertices;
@@ -57,7 +58,7 @@ public sealed class RaylibUiRenderer : IRenderStep, IDisposable
                 if (scissor) BeginScissorMode(clip.x, height - clip.yMax, clip.width, clip.height);
             }
 
-            uint id = textures.Get(batch.texture);
+            uint id = _textures.Get(batch.texture).Id;
             // Begin first: a change of draw mode resets Raylib's texture to its default one.
             Rlgl.Begin(Quads);
             Rlgl.SetTexture(id);
@@ -83,12 +84,5 @@ public sealed class RaylibUiRenderer : IRenderStep, IDisposable
         Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, v.color.a);
         Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
         Rlgl.Vertex2f(v.position.X, height - v.position.Y);
-    }
-
-    /// <summary>Releases the UI's GPU textures (before the window closes).</summary>
-    public void Dispose()
-    {
-        _textures?.Dispose();
-        _textures = null;
     }
 }
