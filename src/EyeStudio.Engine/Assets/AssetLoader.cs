@@ -96,6 +96,17 @@ public sealed class AssetLoader : IDisposable
         return request;
     }
 
+    /// <summary>
+    /// Loads now as <paramref name="type"/>, a class known only at run time (a data asset without
+    /// "$type" loads only as its class); the handle holds the asset if it is one.
+    /// </summary>
+    public AssetRequest<object> LoadHandle(string path, Type type)
+    {
+        var request = new AssetRequest<object>(this, path, null);
+        FinishNow(request, type == typeof(object) ? null : type);
+        return request;
+    }
+
     /// <summary>An independent copy of a data asset: a fresh object with the same values (not cached).</summary>
     public T? LoadCopy<T>(string path) where T : class => LoadCopy(path, typeof(T)) as T;
 
@@ -153,6 +164,14 @@ public sealed class AssetLoader : IDisposable
     {
         var request = new AssetRequest<object>(this, path, done);
         _async.Start(request, null);
+        return request;
+    }
+
+    /// <summary>Loads as <paramref name="type"/> (a class known only at run time) on a worker thread.</summary>
+    public AssetRequest<object> LoadAsync(string path, Type type, Action<object?>? done = null)
+    {
+        var request = new AssetRequest<object>(this, path, done);
+        _async.Start(request, type == typeof(object) ? null : type);
         return request;
     }
 

@@ -75,6 +75,20 @@ public class DataAssetTests : AssetTest
         Assert.Equal("AccountRange", DataAssetTypes.NameOf(typeof(AccountRange)));
     }
 
+    [Fact]
+    public void A_class_known_only_at_run_time_loads_an_untyped_data_asset_through_a_handle()
+    {
+        Type asked = typeof(AccountRange);
+        var now = Loader.LoadHandle("Config/NoType", asked);
+        Assert.Equal(1, Assert.IsType<AccountRange>(now.asset).startIndex);
+
+        var later = Loader.LoadAsync("Config/NoType", asked);
+        StepUntil(() => later.isDone);
+        Assert.Same(now.asset, later.asset);
+
+        Assert.Null(Loader.LoadHandle("Config/Camera/Pose", asked).asset); // another class's asset
+    }
+
     [Theory]
     [InlineData("Config/Broken/Syntax", typeof(AccountRange), "broken JSON")]
     [InlineData("Config/Broken/Shape", typeof(AccountRange), "does not hold a JSON object")]

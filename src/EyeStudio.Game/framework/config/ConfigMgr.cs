@@ -16,8 +16,6 @@ namespace NomiBasic;
 public sealed class ConfigMgr
 {
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
-    private static readonly MethodInfo LoadHandleOfType = typeof(AssetLoader).GetMethods()
-        .Single(m => m.Name == nameof(AssetLoader.LoadHandle) && m.IsGenericMethodDefinition);
 
     private readonly AssetLoader _assets;
     private bool _release;
@@ -120,7 +118,7 @@ public sealed class ConfigMgr
 
     private object LoadAsset(string path, Type t)
     {
-        var handle = (AssetRequest)LoadHandleOfType.MakeGenericMethod(t).Invoke(_assets, [path])!;
+        var handle = _assets.LoadHandle(path, t);
         resQeuue.Enqueue(handle);
         return handle.asset ?? throw Unreadable(path, handle.error ?? "it is not a " + t.Name);
     }
