@@ -5,7 +5,7 @@ namespace EyeStudio.Engine;
 /// the bytes go to a temporary file in the same folder, are flushed to the disk, and the
 /// temporary file is then renamed over the old one.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>The temporary file a write of <paramref name="path"/> goes through.</summary>
     public static string TempPathFor(string path) => path + ".tmp";

@@ -113,8 +113,7 @@ public sealed partial class BeautyMaster : Behaviour
         pc += 1;
         int level = (GameIo.GameConfig?.GameCount ?? 0) + 1;
         string file = string.Format(CultureInfo.InvariantCulture, "{0}_{1}.jpg", level, pc);
-        if (PlaySeams.ScreenShotFile is { } save) save(file);
-        else XDebug.LogError($"ScreenShot: there is no screenshot tool yet; {file} is not written.");
+        ScreenTool.Instance.ScreenShotFile(file);
     }
 
     /// <summary>

@@ -59,8 +59,7 @@ public sealed partial class GameStateMgr
         var cameras = GameIo.CameraManager;
         var camera = faceCamera ? cameras?.PhotoFace : cameras?.Photo;
         if (camera == null) XDebug.LogError($"GameOver: there is no \"{(faceCamera ? CameraManager.PhotoFaceName : CameraManager.PhotoName)}\" camera; no photo is taken.");
-        else if (PlaySeams.CameraCapture != null)
-            GameIo.GameData.Photo = PlaySeams.CameraCapture(camera, PhotoRect, "null");
+        else GameIo.GameData.Photo = ScreenTool.Instance.CameraCapture(camera, PhotoRect, ScreenTool.NoFile);
         OpenScreen(UIPenhuaPath);
     }
 

@@ -4,21 +4,13 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The calls the level runner, its steps and the coverage checker make into parts of the game
-/// that are still being written: the character's controller, the photo tools and the step classes.
+/// that are still being written: the character's controller and the step classes.
 /// Each hook is named after the call it stands for. Until its part arrives a hook is unset and
 /// the call is skipped (the few whose absence would stall a level say what happens instead);
 /// when the part arrives the runner calls it directly and the hook goes.
 /// </summary>
 public static class PlaySeams
 {
-    // ---- photo tools ----
-
-    /// <summary><c>ScreenTool.CameraCapture(camera, rect, fileName)</c>: the camera's rendering of the rectangle.</summary>
-    public static Func<Camera, RectInt, string, Texture2D?>? CameraCapture { get; set; }
-
-    /// <summary><c>ScreenTool.ScreenShotFile(fileName)</c>: a screenshot of the screen saved to the file.</summary>
-    public static Action<string>? ScreenShotFile { get; set; }
-
     // ---- the character's controller and materials (PlayerBehaviour, RoleProperty) ----
 
     /// <summary>
@@ -41,8 +33,6 @@ public static class PlaySeams
     /// <summary>Unsets every hook (tests start each case from nothing).</summary>
     internal static void Reset()
     {
-        CameraCapture = null;
-        ScreenShotFile = null;
         PlayVictoryAnim = null;
         FaceMaterial = null;
         CreateStep = null;

@@ -13,6 +13,7 @@ public static class PrefabCatalog
         PrefabRegistry.Register(FlyItemPrefabs.GoldPath, FlyItemPrefabs.BuildGold);
         PrefabRegistry.Register(FlyItemPrefabs.ItemPath, FlyItemPrefabs.BuildItem);
         PrefabRegistry.Register(UIGalleryPrefab.Path, UIGalleryPrefab.Build);
+        PrefabRegistry.Register(UIGamePhotoBookPrefab.Path, UIGamePhotoBookPrefab.Build);
         PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
     }
 }

@@ -263,8 +263,6 @@ public sealed class CoverageCheckTests : PlayTest
     public void The_developer_keys_work_only_behind_the_developer_switch(bool developerMode)
     {
         Config.developerMode = developerMode;
-        var shots = new List<string>();
-        PlaySeams.ScreenShotFile = shots.Add;
         var mask = Masks.Block1000();
         var (_, target) = Masks.Lists(Manager, mask, true);
         _master.StartChenk(EGameLevelMode.EyeGround, target, mask);
@@ -272,6 +270,9 @@ public sealed class CoverageCheckTests : PlayTest
         Host.Input.KeyPress(KeyCode.P).KeyPress(KeyCode.P).KeyPress(KeyCode.Space);
         Host.PlayInput();
 
+        string[] shots = Directory.Exists(Application.persistentDataPath)
+            ? Directory.GetFiles(Application.persistentDataPath, "*.jpg").Select(f => Path.GetFileName(f)).Order(StringComparer.Ordinal).ToArray()
+            : [];
         Assert.Equal(developerMode ? ["1_1.jpg", "1_2.jpg"] : [], shots);
         Assert.Equal(developerMode ? 1 : 0, CountOf("EyeGround.DoneTask"));
         Assert.Equal(developerMode, _master.curIEnumerator == null);

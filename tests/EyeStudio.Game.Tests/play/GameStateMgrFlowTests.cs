@@ -7,19 +7,34 @@ namespace EyeStudio.Game.Tests.Play;
 /// <summary>The level runner's calls back from the steps, the end of a level with and without a pose show, leaving early and leaving the level.</summary>
 public sealed class GameStateMgrFlowTests : PlayTest
 {
-    private readonly List<string> _photoCameras = new();
-    private readonly Texture2D _photo = new(4, 4) { name = "photo" };
+    private static readonly Color PhotoColour = Color.red, PhotoFaceColour = Color.blue;
+    private readonly Dictionary<string, GameObject> _cameras = new();
 
     public GameStateMgrFlowTests()
     {
-        new GameObject(CameraManager.PhotoName).AddComponent<Camera>();
-        new GameObject(CameraManager.PhotoFaceName).AddComponent<Camera>();
-        PlaySeams.CameraCapture = (camera, rect, file) =>
+        PhotoCamera(CameraManager.PhotoName, PhotoColour);
+        PhotoCamera(CameraManager.PhotoFaceName, PhotoFaceColour);
+    }
+
+    /// <summary>A photo camera that clears to its own colour and notes "Capture {name}" whenever it is switched back on.</summary>
+    private void PhotoCamera(string name, Color background)
+    {
+        var go = _cameras[name] = new GameObject(name);
+        go.AddComponent<Camera>().backgroundColor = background;
+        go.AddComponent<CaptureWatch>().Note = Note;
+    }
+
+    private sealed class CaptureWatch : Behaviour
+    {
+        public Action<string>? Note;
+        private bool _wasOff;
+
+        protected override void OnEnable()
         {
-            _photoCameras.Add(camera.name);
-            Note($"Capture {rect.width}x{rect.height} {file}");
-            return _photo;
-        };
+            if (_wasOff) Note?.Invoke("Capture " + name);
+        }
+
+        protected override void OnDisable() => _wasOff = true;
     }
 
     /// <summary>Starts a level of the given steps and plays until the first step is ready.</summary>
@@ -81,9 +96,12 @@ public sealed class GameStateMgrFlowTests : PlayTest
         Runner.GameOver();
         Host.RunFor(1.1f);
 
-        Assert.Equal([camera], _photoCameras);
-        Assert.Same(_photo, GameIo.GameData.Photo);
-        Assert.InRange(TimeOf("Capture 1044x986 null") - over, 0.5f, 0.53f);
+        Assert.Equal(["Capture " + camera], Happened.Where(h => h.StartsWith("Capture", StringComparison.Ordinal)));
+        var photo = GameIo.GameData.Photo!;
+        Assert.Equal((1044, 986), (photo.width, photo.height));
+        Assert.Equal(camera == CameraManager.PhotoName ? PhotoColour : PhotoFaceColour, photo.GetPixel(500, 500));
+        Assert.False(_cameras[camera].activeSelf);
+        Assert.InRange(TimeOf("Capture " + camera) - over, 0.5f, 0.53f);
         Assert.InRange(TimeOf("Open " + GameStateMgr.UIGameEndPath) - over, 1f, 1.03f);
         Assert.Equal(0, CountOf("Open " + GameStateMgr.UICameraPosePath));
         Assert.Equal(1, CountOf(EventKey.GameOver));
@@ -131,7 +149,7 @@ public sealed class GameStateMgrFlowTests : PlayTest
         [
             "Close " + OverlayPath(EGameLevelMode.EyeGround), EventKey.ExitGameMode, "EyeGround.ExitMode",
             "Close " + GameStateMgr.UIGuidePath, EventKey.GameRoleResetFace,
-            "Capture 1044x986 null", "Open " + GameStateMgr.UIPenhuaPath,
+            "Capture " + CameraManager.PhotoName, "Open " + GameStateMgr.UIPenhuaPath,
             "Close " + GameStateMgr.UIProcessPath, EventKey.GameRoleResetFace, "Open " + GameStateMgr.UIGameEndPath, EventKey.GameOver,
         ], Happened.SkipWhile(h => h != "EyeGround.EnterModeOver").Skip(1));
     }
@@ -197,7 +215,7 @@ public sealed class GameStateMgrFlowTests : PlayTest
     {
         Assert.Equal(1, CountOf("EyeGround.ExitMode"));
         Assert.Equal(1, CountOf(EventKey.ExitGameMode));
-        Assert.Equal(1, CountOf("Capture 1044x986 null"));
+        Assert.Equal(1, CountOf("Capture " + CameraManager.PhotoName));
         Assert.Equal(1, CountOf("Open " + GameStateMgr.UIGameEndPath));
         Assert.Equal(1, CountOf(EventKey.GameOver));
         Assert.Equal(1, CountOf("Close " + GameStateMgr.UIGuidePath));

@@ -4,7 +4,7 @@ using EyeStudio.Engine;
 namespace NomiBasic;
 
 /// <summary>Small jobs on scene objects and screens that the game's parts share.</summary>
-public static class Util
+public static partial class Util
 {
     /// <summary>The reference screen the UI was laid out for.</summary>
     public const float ReferenceWidth = 768f;

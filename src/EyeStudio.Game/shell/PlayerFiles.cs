@@ -1,0 +1,82 @@
+using EyeStudio.Engine;
+using NomiBasic;
+
+namespace EyeStudio.Game;
+
+/// <summary>
+/// Where the game writes the player's own files (photos, screenshots): under the persistent data
+/// folder, never outside it, and always whole: a file is replaced through a temporary file and a
+/// rename, so a crash mid-write leaves the old file as it was.
+/// </summary>
+public static class PlayerFiles
+{
+    /// <summary>The photo book's folder name under the persistent data folder.</summary>
+    public const string PhotoFolderName = "Photo";
+
+    /// <summary>The photo file of a level index: the persistent data folder + "/Photo/" + the index + ".png".</summary>
+    public static string PhotoPath(string index) => Application.persistentDataPath + "/" + PhotoFolderName + "/" + index + ".png";
+
+    /// <summary>
+    /// The full path of <paramref name="fileName"/> under <paramref name="folder"/> (a relative
+    /// name is taken from the folder); null, with a logged error, when the name leads outside it.
+    /// </summary>
+    public static string? Inside(string folder, string fileName)
+    {
+        if (string.IsNullOrWhiteSpace(fileName))
+        {
+            XDebug.LogError($"A file name is empty; nothing is written under {folder}.");
+            return null;
+        }
+        string root;
+        string full;
+        try
+        {
+            root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+            full = Path.GetFullPath(Path.Combine(root, fileName));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            XDebug.LogError($"\"{fileName}\" is not a usable file name ({e.Message}); nothing is written.");
+            return null;
+        }
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        if (!full.StartsWith(root + Path.DirectorySeparatorChar, comparison))
+        {
+            XDebug.LogError($"\"{fileName}\" leads outside {root}; nothing is written.");
+            return null;
+        }
+        return full;
+    }
+
+    /// <summary>The full path of <paramref name="fileName"/> under the persistent data folder, or null (logged) outside it.</summary>
+    public static string? InsideData(string fileName) => Inside(Application.persistentDataPath, fileName);
+
+    /// <summary>
+    /// Replaces <paramref name="path"/> with <paramref name="bytes"/> (its folder is made when
+    /// missing). On an I/O error the old file stays untouched, the partial temporary file is
+    /// removed, the error is logged and the result is false.
+    /// </summary>
+    public static bool Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        try
+        {
+            AtomicFile.Write(path, bytes);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            XDebug.LogError($"Cannot write {path}: {e.Message}");
+            TryDelete(AtomicFile.TempPathFor(path));
+            return false;
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
