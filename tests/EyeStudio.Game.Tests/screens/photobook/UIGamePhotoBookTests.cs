@@ -1,0 +1,139 @@
+using EyeStudio.Engine;
+using EyeStudio.Engine.UI;
+using NomiBasic;
+
+namespace EyeStudio.Game.Tests.Screens.PhotoBook;
+
+/// <summary>The photo book opened at its path with the shipped art: its entries, their order, unreadable files, the cache and the back button.</summary>
+public sealed class UIGamePhotoBookTests : PhotoTest
+{
+    private UIGamePhotoBook Open()
+    {
+        var book = GameIo.UIMgr.CreateUIByPath<UIGamePhotoBook>(UIGamePhotoBookPrefab.Path);
+        Assert.NotNull(book);
+        Assert.True(Host.RunUntil(() => book!.IsLoaded, 2000), "the book did not finish loading");
+        Host.Step();
+        return book!;
+    }
+
+    private static List<Transform> Entries(UIGamePhotoBook book)
+    {
+        var content = book.ScrollRect!.content!;
+        return Enumerable.Range(0, content.childCount).Select(content.GetChild).Where(t => t.gameObject.activeSelf).ToList();
+    }
+
+    private static Image PhotoOf(Transform entry) => entry.Find(UIGamePhotoBook.PhotoName)!.GetComponent<Image>()!;
+
+    private static Color32 ColourShown(Transform entry) => ColourOf(PhotoOf(entry).sprite!.texture);
+
+    [Fact]
+    public void The_book_shows_this_runs_photos_first_then_the_stored_ones_in_map_order()
+    {
+        StoreEarlierPhoto("9", Green);
+        StoreEarlierPhoto("2", Blue);
+        UIGamePhotoBook.FilePhoto(4, Solid(Red));
+
+        var book = Open();
+
+        var entries = Entries(book);
+        Assert.Equal([Red, Green, Blue], entries.Select(ColourShown));
+        Assert.Equal(["4", "9", "2"], UIGamePhotoBook.PhotoBookCacheDic.Keys);
+        Assert.All(entries, entry =>
+        {
+            Assert.Same(book.UnlockSp, entry.Find(UIGamePhotoBook.FrameName)!.GetComponent<Image>()!.sprite);
+            Assert.InRange(int.Parse(entry.Find(UIGamePhotoBook.LikeName)!.GetComponent<Text>()!.text), UIGamePhotoBook.LikeMin, UIGamePhotoBook.LikeMax - 1);
+            Assert.Equal("", entry.Find(UIGamePhotoBook.LevelName)!.GetComponent<Text>()!.text);
+            Assert.True(PhotoOf(entry).gameObject.activeSelf);
+            Assert.Equal(System.Numerics.Vector3.One, entry.localScale);
+        });
+        Assert.NotNull(book.UnlockSp);
+        Assert.False(book.emptyHint!.activeSelf);
+        // Two to a row, the content as tall as its rows.
+        Assert.Equal(entries[0].localPosition.Y, entries[1].localPosition.Y, 3);
+        Assert.True(entries[2].localPosition.Y < entries[0].localPosition.Y);
+        Assert.True(((RectTransform)book.ScrollRect!.content!).rect.height > 2 * UIGamePhotoBookPrefab.FrameSize.Y);
+    }
+
+    public enum BadFile { Missing, NotAPicture, Empty }
+
+    [Theory]
+    [InlineData(BadFile.Missing)]
+    [InlineData(BadFile.NotAPicture)]
+    [InlineData(BadFile.Empty)]
+    public void A_photo_file_that_cannot_be_read_is_logged_and_left_out(BadFile bad)
+    {
+        StoreEarlierPhoto("1", Red);
+        string broken = StoreEarlierPhoto("2", Blue);
+        StoreEarlierPhoto("3", Green);
+        switch (bad)
+        {
+            case BadFile.Missing: File.Delete(broken); break;
+            case BadFile.NotAPicture: File.WriteAllText(broken, "not a picture"); break;
+            case BadFile.Empty: File.WriteAllBytes(broken, []); break;
+        }
+
+        var book = Open();
+
+        Assert.Equal([Red, Green], Entries(book).Select(ColourShown));
+        Assert.Single(Errors, e => e.EndsWith(UIGamePhotoBook.LoadFailed, StringComparison.Ordinal));
+        Assert.False(UIGamePhotoBook.PhotoBookCacheDic.ContainsKey("2"));
+        Assert.Equal(3, Book.PhotoDic.Count);
+    }
+
+    [Fact]
+    public void A_second_opening_in_the_run_takes_every_photo_from_the_cache()
+    {
+        string first = StoreEarlierPhoto("1", Red);
+        string second = StoreEarlierPhoto("6", Blue);
+        var book = Open();
+        book.Close();
+        Host.Step();
+        File.Delete(first);
+        File.Delete(second);
+        Log.Clear();
+
+        var again = Open();
+
+        Assert.NotSame(book, again);
+        Assert.Equal([Red, Blue], Entries(again).Select(ColourShown));
+        Assert.DoesNotContain(Errors, e => e.Contains(UIGamePhotoBook.LoadFailed, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_empty_photo_map_shows_an_empty_book_with_its_hint()
+    {
+        var book = Open();
+
+        Assert.Empty(Entries(book));
+        Assert.True(book.emptyHint!.activeSelf);
+        Assert.DoesNotContain(Errors, e => e.Contains(UIGamePhotoBook.LoadFailed, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_photo_of_another_size_is_shown_at_its_own_size()
+    {
+        StoreEarlierPhoto("3", Blue, 300, 200);
+
+        var sprite = PhotoOf(Entries(Open()).Single()).sprite!;
+
+        Assert.Equal(new Rect(0, 0, 300, 200), sprite.rect);
+        Assert.Equal(System.Numerics.Vector2.Zero, sprite.pivot);
+    }
+
+    [Fact]
+    public void Back_turns_the_hall_orbit_on_closes_the_book_and_asks_for_the_closing_interstitial()
+    {
+        var orbit = new GameObject("CameraOrbit").AddComponent<CameraOrbit>();
+        var book = Open();
+        var back = book.UIPanelData!.Buttons[UIGamePhotoBook.BackButton];
+
+        back.onClick.Invoke();
+        Host.Step();
+
+        Assert.True(orbit.isHall);
+        Assert.False(book.Exists());
+        Assert.Null(GameIo.UIMgr.GetUIByPath(UIGamePhotoBookPrefab.Path));
+        Assert.Equal(GameManager.ADInsType.Close, Manager.m_ADInsType);
+        Assert.False(book.isPlayAwardAD);
+    }
+}
