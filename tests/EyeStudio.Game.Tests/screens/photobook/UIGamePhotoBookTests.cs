@@ -100,12 +100,15 @@ public sealed class UIGamePhotoBookTests : PhotoTest
     }
 
     [Fact]
-    public void An_empty_photo_map_shows_an_empty_book_with_its_hint()
+    public void An_empty_photo_map_shows_an_empty_book_with_its_hint_and_every_picture_of_the_shipped_art()
     {
         var book = Open();
 
         Assert.Empty(Entries(book));
         Assert.True(book.emptyHint!.activeSelf);
+        // Every picture but the print's mat and photo (filled per entry) comes from the art.
+        Assert.All(book.GetComponentsInChildren<Image>(true).Where(i => i.name is not ("Mat" or UIGamePhotoBook.PhotoName)),
+            i => Assert.True(i.sprite != null, $"{i.name} has no picture"));
         Assert.DoesNotContain(Errors, e => e.Contains(UIGamePhotoBook.LoadFailed, StringComparison.Ordinal));
     }
 
