@@ -29,6 +29,16 @@ public static partial class Util
         return PlayerFiles.Write(path, scaled.EncodeToPNG());
     }
 
+    /// <summary>
+    /// The "file" URI of a stored file: <see cref="URLHead"/> and the path, with the characters a
+    /// URI gives a meaning of its own ("#", "%", "?", spaces) escaped, so every folder name reads back.
+    /// </summary>
+    public static string FileUri(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        return Path.IsPathFullyQualified(path) ? new Uri(path).AbsoluteUri : URLHead + path;
+    }
+
     /// <summary>A "file" URI of the persistent data folder, ending in "/".</summary>
     public static Uri AppPersistentDataUri => new(Path.GetFullPath(Application.persistentDataPath) + "/");
 

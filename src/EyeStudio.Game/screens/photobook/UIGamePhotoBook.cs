@@ -79,7 +79,7 @@ public sealed class UIGamePhotoBook : UIBase
         foreach (var (index, path) in UserPhotoBook.ToArray())
         {
             if (PhotoBookCacheDic.ContainsKey(index)) continue;
-            var request = PhotoFileRequest.GetTexture(Util.URLHead + path);
+            var request = PhotoFileRequest.GetTexture(Util.FileUri(path ?? ""));
             yield return request;
             if (request.error != null || request.texture == null)
             {

@@ -81,6 +81,15 @@ public sealed class UIGamePhotoBookTests : PhotoTest
     }
 
     [Fact]
+    public void Photos_in_a_folder_whose_name_has_uri_characters_are_read()
+    {
+        Application.UserRoot = Path.Combine(Host.UserRoot, "my #1 100% photos");
+        StoreEarlierPhoto("2", Blue);
+
+        Assert.Equal([Blue], Entries(Open()).Select(ColourShown));
+    }
+
+    [Fact]
     public void A_second_opening_in_the_run_takes_every_photo_from_the_cache()
     {
         string first = StoreEarlierPhoto("1", Red);
