@@ -125,6 +125,19 @@ public sealed class PhotoFilingTests : PhotoTest
     }
 
     [Fact]
+    public void The_data_folders_uri_leads_back_to_the_folder_and_a_photos_uri_to_its_file()
+    {
+        var data = Util.AppPersistentDataUri;
+        Assert.True(data.IsFile);
+        Assert.EndsWith("/", data.AbsoluteUri);
+        Assert.Equal(Path.GetFullPath(Application.persistentDataPath) + "/", data.LocalPath);
+
+        string path = PlayerFiles.PhotoPath("3");
+        Assert.StartsWith(Util.URLHead, Util.FileUri(path));
+        Assert.Equal(Path.GetFullPath(path), new Uri(Util.FileUri(path)).LocalPath);
+    }
+
+    [Fact]
     public void A_full_path_inside_the_data_folder_is_kept()
     {
         string inside = Path.Combine(Application.persistentDataPath, "Photo", "1.png");
