@@ -16,6 +16,7 @@ internal sealed record AppOptions
         "  --demo gallery           show every UI widget on the gallery screen\n" +
         "  --demo room|room-top     show the dressing room with every piece at level 0 | at the top\n" +
         "  --demo character[:view]  show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>\n" +
+        "  --demo hud[:view]        show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn\n" +
         "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
@@ -65,7 +66,7 @@ internal sealed record AppOptions
                     break;
                 case "--demo":
                     if (!TryValue(args, ref i, arg, out string? demo, out error)) return false;
-                    if (demo != RenderDemoName && demo != UiDemoName && demo != GalleryDemoName && !RoomDemo.TryLevel(demo!, out _) && !CharacterDemo.IsName(demo!))
+                    if (demo != RenderDemoName && demo != UiDemoName && demo != GalleryDemoName && !RoomDemo.TryLevel(demo!, out _) && !CharacterDemo.IsName(demo!) && !HudDemo.IsName(demo!))
                     {
                         error = $"--demo knows only \"{RenderDemoName}\", \"{UiDemoName}\", \"{GalleryDemoName}\", \"{RoomDemo.Name}\", \"{RoomDemo.TopName}\" and \"{CharacterDemo.Name}\", not \"{demo}\".";
                         return false;

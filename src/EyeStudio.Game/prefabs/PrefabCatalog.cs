@@ -14,5 +14,9 @@ public static class PrefabCatalog
         PrefabRegistry.Register(FlyItemPrefabs.ItemPath, FlyItemPrefabs.BuildItem);
         PrefabRegistry.Register(UIGalleryPrefab.Path, UIGalleryPrefab.Build);
         PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
+        PrefabRegistry.Register(UIProcessPrefab.Path, UIProcessPrefab.Build);
+        PrefabRegistry.Register(UIGuidePrefab.Path, UIGuidePrefab.Build);
+        OverlayPrefabs.Register();
+        HudScreenPrefabs.Register();
     }
 }
