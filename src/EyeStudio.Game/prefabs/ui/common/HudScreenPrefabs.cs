@@ -87,11 +87,11 @@ public static class HudScreenPrefabs
         return rt;
     }
 
-    /// <summary>The hint template: a card with a line of text, above the middle of the screen.</summary>
+    /// <summary>The hint template: a card with a line of text, below the middle of the screen (clear of the eyes).</summary>
     public static GameObject BuildSimpleHint()
     {
         var screen = UiBuild.Screen<UISimpleHint>("UISimpleHint");
-        var holder = UiBuild.Rect(screen.transform, "tmpItem", new Vector2(0f, 160f), new Vector2(560f, 96f));
+        var holder = UiBuild.Rect(screen.transform, "tmpItem", new Vector2(0f, -200f), new Vector2(560f, 96f));
         var card = UiBuild.Picture(holder, "Card", UiKit.Card, Vector2.Zero, Vector2.Zero);
         UiBuild.Stretch(card.rectTransform);
         UiBuild.Label(holder, "content", "", 34, new Vector2(0f, 2f), 520f);
