@@ -122,8 +122,7 @@ public sealed class OverlayMarkerTests : HudTest
     {
         switch (overlay)
         {
-            case UIGame_EyeBrow brow: brow.UpdateBrushPos(at); break;
-            case UIGame_Eyeliner liner: liner.UpdateBrushPos(at); break;
+            case UIGamePenBase pen: pen.UpdateBrushPos(at); break;
             case UIGame_EyeShadow shadow: shadow.UpdateBrushPos(at); break;
             default: throw new ArgumentException(overlay.name);
         }

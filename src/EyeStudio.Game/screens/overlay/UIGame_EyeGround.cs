@@ -4,21 +4,13 @@ using EyeStudio.Engine;
 namespace EyeStudio.Game;
 
 /// <summary>The eye-base and gold-dust overlay: rings over both eyes and over the brush, which the tools move every painting frame.</summary>
-public sealed class UIGame_EyeGround : UIGameBase
+public sealed class UIGame_EyeGround : UIGameMarkerBase
 {
-    public RectTransform? RectTransform;
     public RectTransform? l_eye;
     public RectTransform? r_eye;
-    public RectTransform? brush;
 
     protected override EGuideType GuideKind => EGuideType.Move;
     protected override string GuideKey => PersistedKeys.EyeGroundGuideFinish;
-
-    protected override void Start()
-    {
-        base.Start();
-        RectTransform = (RectTransform)transform;
-    }
 
     /// <summary>Shows both eye rings over the eyes at these world points.</summary>
     public void UpdateEyePos(Vector3 l, Vector3 r)

@@ -8,13 +8,10 @@ namespace EyeStudio.Game;
 /// The eye-shadow and lash overlay: a marker that follows the brush, with a disc showing the
 /// brush's reach (sized from the stamp) while the finger is down.
 /// </summary>
-public sealed class UIGame_EyeShadow : UIGameBase
+public sealed class UIGame_EyeShadow : UIGameMarkerBase
 {
     /// <summary>The stamp scale at which the marker has its own size.</summary>
     public const float UnitStamp = 0.04f;
-
-    public RectTransform? RectTransform;
-    public RectTransform? brush;
 
     /// <summary>The disc of the brush's reach.</summary>
     public Image? brushArea;
@@ -25,7 +22,6 @@ public sealed class UIGame_EyeShadow : UIGameBase
     protected override void Start()
     {
         base.Start();
-        RectTransform = (RectTransform)transform;
         if (brushArea != null) brushArea.enabled = false;
     }
 

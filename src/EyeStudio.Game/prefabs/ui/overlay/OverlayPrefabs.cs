@@ -47,24 +47,9 @@ public static class OverlayPrefabs
         return screen.gameObject;
     }
 
-    public static GameObject BuildEyeliner()
-    {
-        var screen = UiBuild.Screen<UIGame_Eyeliner>("UIGame_Eyeliner");
-        screen.l_eye = EyeRing(screen.transform, "l_eye", EyeRingSize * 0.75f);
-        screen.r_eye = EyeRing(screen.transform, "r_eye", EyeRingSize * 0.75f);
-        screen.brush = BrushRing(screen.transform, BrushRingSize * 0.8f);
-        screen.offset = LinerOffset;
-        return screen.gameObject;
-    }
+    public static GameObject BuildEyeliner() => Pen<UIGame_Eyeliner>("UIGame_Eyeliner", LinerOffset);
 
-    public static GameObject BuildEyeBrow()
-    {
-        var screen = UiBuild.Screen<UIGame_EyeBrow>("UIGame_EyeBrow");
-        screen.l_eye = EyeRing(screen.transform, "l_eye", EyeRingSize * 0.75f);
-        screen.r_eye = EyeRing(screen.transform, "r_eye", EyeRingSize * 0.75f);
-        screen.brush = BrushRing(screen.transform, BrushRingSize * 0.8f);
-        return screen.gameObject;
-    }
+    public static GameObject BuildEyeBrow() => Pen<UIGame_EyeBrow>("UIGame_EyeBrow", Vector3.Zero);
 
     public static GameObject BuildEyeAdorn()
     {
@@ -86,6 +71,17 @@ public static class OverlayPrefabs
     public static GameObject BuildEyeStickers() => UiBuild.Screen<UIGame_EyeStickers>("UIGame_EyeStickers").gameObject;
 
     public static GameObject BuildEyeDiamond() => UiBuild.Screen<UIGameBase>("UIGame_EyeDiamond").gameObject;
+
+    /// <summary>A pen step's overlay: small rings by the eyes and under the pen.</summary>
+    private static GameObject Pen<T>(string name, Vector3 offset) where T : UIGamePenBase, new()
+    {
+        var screen = UiBuild.Screen<T>(name);
+        screen.l_eye = EyeRing(screen.transform, "l_eye", EyeRingSize * 0.75f);
+        screen.r_eye = EyeRing(screen.transform, "r_eye", EyeRingSize * 0.75f);
+        screen.brush = BrushRing(screen.transform, BrushRingSize * 0.8f);
+        screen.offset = offset;
+        return screen.gameObject;
+    }
 
     private static RectTransform EyeRing(Transform root, string name, Vector2 size)
         => HudKit.Hidden(UiBuild.Picture(root, name, HudKit.EyeTarget, HudKit.EyeLine, size)).rectTransform;
