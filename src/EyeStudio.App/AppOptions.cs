@@ -10,7 +10,7 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public const string Usage =
-        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
+        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]|hud[:view]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
         "  --demo render            show the renderer's test scene instead of the game\n" +
         "  --demo ui                show the UI smoke screen instead of the game\n" +
         "  --demo gallery           show every UI widget on the gallery screen\n" +
@@ -68,7 +68,7 @@ internal sealed record AppOptions
                     if (!TryValue(args, ref i, arg, out string? demo, out error)) return false;
                     if (demo != RenderDemoName && demo != UiDemoName && demo != GalleryDemoName && !RoomDemo.TryLevel(demo!, out _) && !CharacterDemo.IsName(demo!) && !HudDemo.IsName(demo!))
                     {
-                        error = $"--demo knows only \"{RenderDemoName}\", \"{UiDemoName}\", \"{GalleryDemoName}\", \"{RoomDemo.Name}\", \"{RoomDemo.TopName}\" and \"{CharacterDemo.Name}\", not \"{demo}\".";
+                        error = $"--demo knows only \"{RenderDemoName}\", \"{UiDemoName}\", \"{GalleryDemoName}\", \"{RoomDemo.Name}\", \"{RoomDemo.TopName}\", \"{CharacterDemo.Name}\" and \"{HudDemo.Name}\", not \"{demo}\".";
                         return false;
                     }
                     options = options with { Demo = demo };
