@@ -23,6 +23,19 @@ public sealed class UIProcessTests : HudTest
     }
 
     [Fact]
+    public void Many_steps_share_the_bar_with_smaller_markers_that_do_not_overlap()
+    {
+        PlayToFirstStep([.. Enumerable.Repeat(EGameLevelMode.EyeGround, 10)]);
+
+        var items = Process!.items;
+        Assert.Equal(10, items.Count);
+        float gap = items[1].transform.localPosition.X - items[0].transform.localPosition.X;
+        float width = ((RectTransform)items[0].transform).rect.width * items[0].transform.localScale.X;
+        Assert.True(width + UIProcess.MarkerGap <= gap + 0.01f, $"markers {width} wide, {gap} apart");
+        Assert.True(items[9].transform.localPosition.X + width / 2f <= Process.parent!.rect.width / 2f + 0.01f);
+    }
+
+    [Fact]
     public void A_marker_turns_done_only_when_its_steps_progress_reaches_exactly_one()
     {
         PlayToFirstStep(EGameLevelMode.EyeGround, EGameLevelMode.EyeShadow);

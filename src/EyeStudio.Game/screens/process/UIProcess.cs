@@ -25,6 +25,9 @@ public sealed class UIProcess : Behaviour
     /// <summary>The widest gap between two markers' centres, in canvas units.</summary>
     public const float MaxMarkerSpacing = 96f;
 
+    /// <summary>The least room between two markers, in canvas units.</summary>
+    public const float MarkerGap = 8f;
+
     /// <summary>The template of one step marker.</summary>
     public UIProcessItem? item;
 
@@ -103,7 +106,7 @@ public sealed class UIProcess : Behaviour
         if (guideCountDown < 0f) guide.SetGuideState(true);
     }
 
-    /// <summary>One marker per step under <see cref="parent"/>, spread evenly across it.</summary>
+    /// <summary>One marker per step under <see cref="parent"/>, spread evenly across it (made smaller when many steps crowd it).</summary>
     private void MakeMarkers()
     {
         var steps = CurLevelData?.Config;
@@ -113,12 +116,15 @@ public sealed class UIProcess : Behaviour
             return;
         }
         float spacing = steps.Count > 0 ? MathF.Min(MaxMarkerSpacing, parent.rect.width / steps.Count) : 0f;
+        float width = item.transform is RectTransform template ? template.rect.width : 0f;
+        float fit = width > 0f ? Math.Clamp((spacing - MarkerGap) / width, 0f, 1f) : 1f;
         for (int i = 0; i < steps.Count; i++)
         {
             var marker = GameObject.Instantiate(item.gameObject, parent, false);
             marker.name = "Step" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             marker.SetActive(true);
             if (marker.transform is RectTransform rt) rt.anchoredPosition = new Vector2((i - (steps.Count - 1) / 2f) * spacing, 0f);
+            marker.transform.localScale = new Vector3(fit, fit, 1f);
             items.Add(marker.GetComponent<UIProcessItem>()!);
         }
     }
