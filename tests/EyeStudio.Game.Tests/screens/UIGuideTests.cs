@@ -71,6 +71,24 @@ public sealed class UIGuideTests : HudTest
         Assert.True(Hand(EGuideType.Move).activeSelf);
     }
 
+    [Fact]
+    public void After_the_guide_closes_at_the_levels_end_a_touch_on_the_progress_screen_touches_no_guide()
+    {
+        PlayToFirstStep(EGameLevelMode.EyeShadow);
+        Assert.True(Guide!.isGuideState);
+        Runner.GameOver();
+        Host.Step();
+        Assert.False(Runner.UIGuide.Exists());
+        Assert.True(Runner.UIProcess.Exists());
+
+        Host.Input.Press(Face);
+        Host.Step();
+        Host.Input.Release();
+        Host.Step();
+
+        Assert.DoesNotContain(Errors, e => e.Contains("引导为空", StringComparison.Ordinal));
+    }
+
     /// <summary>Each overlay with a guide: its gesture (the hand's child number) and its guide-finished key.</summary>
     public static TheoryData<string, EGuideType, string> GuidedOverlays => new()
     {

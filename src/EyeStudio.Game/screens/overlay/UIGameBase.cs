@@ -14,8 +14,8 @@ public class UIGameBase : UIBase
 {
     public GameConfig? GameConfig => GameIo.GameConfig;
 
-    /// <summary>The guide screen the level runner opened.</summary>
-    public UIGuide? UIGuide => GameStateMgr.Instance.UIGuide as UIGuide;
+    /// <summary>The guide screen the level runner opened, while it is open.</summary>
+    public UIGuide? UIGuide => UIGuide.Current;
 
     /// <summary>The gesture the step's guide shows; none leaves the guide alone.</summary>
     protected virtual EGuideType GuideKind => EGuideType.None;

@@ -19,6 +19,9 @@ public sealed class UIGuide : UIBase
     /// <summary>Whether the hand is shown.</summary>
     public bool isGuideState;
 
+    /// <summary>The level's guide screen (the one the level runner opened), while it is open.</summary>
+    public static UIGuide? Current => GameStateMgr.Instance.UIGuide is UIGuide guide && guide.Exists() ? guide : null;
+
     /// <summary>Hides the current hand and takes the hand of <paramref name="type"/>, marked hidden.</summary>
     public void SetEGuideType(EGuideType type)
     {

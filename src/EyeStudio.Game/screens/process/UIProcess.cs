@@ -62,8 +62,8 @@ public sealed class UIProcess : Behaviour
     /// <summary>The settings of the step being played; none outside the level's steps.</summary>
     public LevelConfig? CurConfig => GameStateMgr.Instance.CurConfig;
 
-    /// <summary>The guide screen the level runner opened.</summary>
-    public UIGuide? UIGuide => GameStateMgr.Instance.UIGuide as UIGuide;
+    /// <summary>The guide screen the level runner opened, while it is open (it closes when the level ends).</summary>
+    public UIGuide? UIGuide => UIGuide.Current;
 
     protected override void Start()
     {
