@@ -118,9 +118,13 @@ public sealed class HudArtGenerator : TextureGenerator
 
     // ---- guide hands ----
 
-    /// <summary>A friendly hand pointing up with its index finger; the fingertip is at (112, 236).</summary>
+    /// <summary>The hands are drawn a little smaller than their pictures so no edge of them touches the picture's border.</summary>
+    private const float HandZoom = 0.88f;
+
+    /// <summary>A friendly hand pointing up with its index finger; the fingertip is at (98, 222) before the tilt and the zoom.</summary>
     private static void HandPoint(PaintCanvas c, float s)
     {
+        using (c.Zoom(HandZoom, new Vector2(128, 128)))
         using (c.Rotate(-18f, new Vector2(128, 128)))
         {
             var palm = RoundedRect.FromCorners(new Vector2(70, 40), new Vector2(170, 140), 34);
@@ -140,14 +144,22 @@ public sealed class HudArtGenerator : TextureGenerator
         }
     }
 
-    /// <summary>A hand pinching between thumb and index finger, as to lift a corner of a sticker; the pinch is at (100, 214).</summary>
+    /// <summary>A hand pinching the peeled corner of a sticker between thumb and index finger; the pinch is at (68, 188) before the tilt and the shift.</summary>
     private static void HandPinch(PaintCanvas c, float s)
     {
+        using (c.Zoom(HandZoom, new Vector2(128, 128)))
+        using (c.Translate(new Vector2(16, -18)))
         using (c.Rotate(-24f, new Vector2(128, 128)))
         {
+            // The sticker's corner, lifted, behind the fingers.
+            var corner = new Polygon(new Vector2(70, 190), new Vector2(26, 222), new Vector2(34, 164)).Grown(4);
+            c.Fill(corner.Grown(3), Pastel.White);
+            c.Fill(corner, new LinearGradient(new Vector2(30, 220), new Vector2(70, 170), Pastel.Lilac.Lighter(0.3f), Pastel.LilacDeep));
+            c.Fill(ShapeFactory.Star(new Vector2(44, 192), 9, 0.5f, 5, 1.5f), Pastel.White, 0.9f);
+
             var palm = RoundedRect.FromCorners(new Vector2(80, 40), new Vector2(178, 136), 34);
-            var index = new Union(3f, new Capsule(new Vector2(108, 124), new Vector2(116, 190), 16), new Capsule(new Vector2(116, 190), new Vector2(100, 214), 15));
-            var thumb = new Capsule(new Vector2(84, 100), new Vector2(86, 196), 16, 14);
+            var index = new Union(3f, new Capsule(new Vector2(112, 126), new Vector2(102, 196), 16), new Capsule(new Vector2(102, 196), new Vector2(76, 200), 14));
+            var thumb = new Capsule(new Vector2(88, 96), new Vector2(66, 172), 17, 14);
             var curled = new Union(
                 new Capsule(new Vector2(134, 130), new Vector2(144, 150), 15),
                 new Capsule(new Vector2(156, 124), new Vector2(164, 140), 14),
@@ -156,9 +168,9 @@ public sealed class HudArtGenerator : TextureGenerator
             HandBody(c, new Union(4f, palm, index, thumb, curled), cuff);
             Crease(c, new Vector2(128, 124), new Vector2(140, 118));
             Crease(c, new Vector2(150, 118), new Vector2(162, 112));
-            Crease(c, new Vector2(94, 150), new Vector2(100, 186));
-            Nail(c, new Vector2(88, 190));
-            c.Fill(ShapeFactory.Sparkle(new Vector2(70, 230), 12), Pastel.Gold.Lighter(0.35f));
+            Crease(c, new Vector2(96, 186), new Vector2(104, 176));
+            Nail(c, new Vector2(70, 168));
+            c.Fill(ShapeFactory.Sparkle(new Vector2(40, 238), 12), Pastel.Gold.Lighter(0.35f));
         }
     }
 

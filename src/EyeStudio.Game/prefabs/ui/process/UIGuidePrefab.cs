@@ -17,10 +17,10 @@ public static class UIGuidePrefab
     public static readonly Vector2 HandSize = new(210f, 210f);
 
     /// <summary>Where the fingertip is in the pointing hand's picture, from its centre, at <see cref="HandSize"/>.</summary>
-    private static readonly Vector2 PointTip = new(-13f, 88f);
+    private static readonly Vector2 PointTip = new(0f, 74f);
 
     /// <summary>Where the pinch is in the pinching hand's picture, from its centre, at <see cref="HandSize"/>.</summary>
-    private static readonly Vector2 PinchTip = new(-23f, 70f);
+    private static readonly Vector2 PinchTip = new(-10f, 44f);
 
     public static GameObject Build()
     {
