@@ -51,7 +51,11 @@ public sealed class UIProcess : Behaviour
     /// <summary>A touch is down.</summary>
     public bool isHandle;
 
+    /// <summary>The marker of the step being played breathes gently between its size and this.</summary>
+    public const float CurrentPulse = 1.15f, CurrentPulseTime = 0.55f;
+
     private Tween? _slide;
+    private Tween? _pulse;
 
     /// <summary>The level being played.</summary>
     public Gamelevel? CurLevelData => GameIo.GameData.curEyePack;
@@ -84,6 +88,7 @@ public sealed class UIProcess : Behaviour
         EventManager.UnregisterEvent(EventKey.UpdateGameModePro, OnUpdateGameModePro);
         EventManager.UnregisterEvent(EventKey.MeetHandDoneTask, OnMeetHandDoneTask);
         _slide?.Kill();
+        _pulse?.Kill();
     }
 
     /// <summary>The idle timer: a touch hides the hand, a release restarts the countdown, and the hand shows when it runs out.</summary>
@@ -133,6 +138,17 @@ public sealed class UIProcess : Behaviour
     {
         int index = ConfigIndex;
         curItem = (uint)index < (uint)items.Count ? items[index] : null;
+        Pulse(curItem);
+    }
+
+    /// <summary>Lets the marker of the step being played breathe, and the one before it rest.</summary>
+    private void Pulse(UIProcessItem? marker)
+    {
+        if (_pulse?.Target is Transform previous && previous.Exists()) previous.localScale = Vector3.One;
+        _pulse?.Kill();
+        _pulse = null;
+        if (marker?.undone == null) return;
+        _pulse = marker.undone.transform.DOScale(CurrentPulse, CurrentPulseTime).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private void OnUpdateGameModePro(EventMessageArgs? args)
