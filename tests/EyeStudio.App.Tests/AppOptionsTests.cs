@@ -34,6 +34,7 @@ public sealed class AppOptionsTests
     [InlineData("--fullscreen", "Unknown option")]
     [InlineData("--demo", "needs a value")]
     [InlineData("--demo shop", "knows only")]
+    [InlineData("--demo hud:shop", "knows only")]
     public void Mistakes_are_named(string line, string message)
     {
         Assert.False(AppOptions.TryParse(Split(line), out _, out var error));

@@ -15,5 +15,9 @@ public static class PrefabCatalog
         PrefabRegistry.Register(UIGalleryPrefab.Path, UIGalleryPrefab.Build);
         PrefabRegistry.Register(UIGamePhotoBookPrefab.Path, UIGamePhotoBookPrefab.Build);
         PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
+        PrefabRegistry.Register(UIProcessPrefab.Path, UIProcessPrefab.Build);
+        PrefabRegistry.Register(UIGuidePrefab.Path, UIGuidePrefab.Build);
+        OverlayPrefabs.Register();
+        HudScreenPrefabs.Register();
     }
 }
