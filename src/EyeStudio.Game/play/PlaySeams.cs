@@ -19,6 +19,21 @@ public static class PlaySeams
     /// <summary><c>ScreenTool.ScreenShotFile(fileName)</c>: a screenshot of the screen saved to the file.</summary>
     public static Action<string>? ScreenShotFile { get; set; }
 
+    /// <summary>
+    /// <c>Util.SavePhoto(photo, path, w, h)</c>: the photo scaled to w × h and written as a PNG
+    /// file; gives the scaled photo, or none when it could not be written. While unset the level
+    /// end files no photo.
+    /// </summary>
+    public static Func<Texture2D, string, int, int, Texture2D?>? SavePhoto { get; set; }
+
+    /// <summary><c>UIGamePhotoBook.PhotoBookCacheDic[index] = photo</c>: the photo book's photo of a level index for this run.</summary>
+    public static Action<string, Texture2D>? CachePhoto { get; set; }
+
+    // ---- screens ----
+
+    /// <summary><c>UISimpleHint.Show(text)</c>: a short hint that floats up over the screens.</summary>
+    public static Action<string>? ShowSimpleHint { get; set; }
+
     // ---- the character's controller and materials (PlayerBehaviour, RoleProperty) ----
 
     /// <summary>
@@ -43,6 +58,9 @@ public static class PlaySeams
     {
         CameraCapture = null;
         ScreenShotFile = null;
+        SavePhoto = null;
+        CachePhoto = null;
+        ShowSimpleHint = null;
         PlayVictoryAnim = null;
         FaceMaterial = null;
         CreateStep = null;
