@@ -14,5 +14,8 @@ public static class PrefabCatalog
         PrefabRegistry.Register(FlyItemPrefabs.ItemPath, FlyItemPrefabs.BuildItem);
         PrefabRegistry.Register(UIGalleryPrefab.Path, UIGalleryPrefab.Build);
         PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
+        PrefabRegistry.Register(UIGameEndPrefab.Path, UIGameEndPrefab.Build);
+        PrefabRegistry.Register(UIGetToolPrefab.Path, UIGetToolPrefab.Build);
+        PrefabRegistry.Register(UIGameSpecialRewardPrefab.Path, UIGameSpecialRewardPrefab.Build);
     }
 }
