@@ -55,8 +55,8 @@ public sealed class GameEndArtGenerator : TextureGenerator
             c.Fill(RoundedRect.FromCorners(new Vector2(x, 64), new Vector2(x + 9, 67), 1.5f), Pastel.White, 0.55f);
             c.Fill(RoundedRect.FromCorners(new Vector2(x, 137), new Vector2(x + 9, 140), 1.5f), Pastel.White, 0.55f);
         }
-        Motifs.Draw(c, Motif.Sparkle, new Vector2(126, 102), 20, Pastel.White);
-        Motifs.Draw(c, Motif.Sparkle, new Vector2(RibbonWidth - 126, 102), 20, Pastel.White);
+        Motifs.Draw(c, Motif.Sparkle, new Vector2(110, 104), 15, Pastel.White);
+        Motifs.Draw(c, Motif.Sparkle, new Vector2(RibbonWidth - 110, 104), 15, Pastel.White);
         UiShapes.Shadow(c, 5, 10, 0.25f);
         return c;
     }

@@ -37,7 +37,7 @@ public static partial class UIGameEndPrefab
         var view = UiBuild.Stretch(UiBuild.Rect(root, "EndView", Vector2.Zero, Vector2.Zero));
         screen.endView = view.gameObject;
         UiBuild.Stretch(UiBuild.Picture(view, "Background", UiKit.Background, Vector2.Zero, Vector2.Zero).rectTransform);
-        UIGameGoldPanelPrefab.AddTo(view, new Vector2(0, 625));
+        UIGameGoldPanelPrefab.AddTo(view, new Vector2(0, 612));
         Photo(view, screen);
         Ribbon(view);
         Counts(view, screen);
@@ -49,7 +49,7 @@ public static partial class UIGameEndPrefab
     private static void Ribbon(Transform view)
     {
         var ribbon = UiBuild.Picture(view, "Ribbon", GameEndArt.Ribbon, new Vector2(0, 512), new Vector2(560, 176));
-        UiBuild.Label(ribbon.transform, "Title", Title, 54, new Vector2(0, 16), 340, Color.white);
+        GameEndArt.FitToBand(UiBuild.Label(ribbon.transform, "Title", Title, 54, new Vector2(0, 16), 300, Color.white));
     }
 
     private static void Photo(Transform view, UIGameEnd screen)
@@ -69,7 +69,11 @@ public static partial class UIGameEndPrefab
         screen.headIcon = photo;
         UiBuild.Picture(frame, "Frame", UiKit.PhotoFrame, Vector2.Zero, FrameSize);
         float captionY = -FrameSize.Y / 2 + 84 * FrameScale / 2 + 2;
-        screen.ebook = UiBuild.Label(frame, "Caption", "", 24, new Vector2(0, captionY), 270, UiBuild.Ink with { a = 0.85f }, FontStyle.Normal);
+        screen.ebook = UiBuild.Label(frame, "Caption", "", 22, new Vector2(0, captionY), 244, UiBuild.Ink with { a = 0.85f }, FontStyle.Normal);
+        // The captions differ in length; the longer ones shrink to stay between the corner motifs.
+        screen.ebook.resizeTextForBestFit = true;
+        screen.ebook.resizeTextMinSize = 14;
+        screen.ebook.resizeTextMaxSize = 22;
     }
 
     /// <summary>The like count and the reward, side by side under the photo.</summary>

@@ -33,7 +33,7 @@ public static class UIGetToolPrefab
         screen.propTrun = turntable;
 
         var ribbon = UiBuild.Picture(root, "Ribbon", GameEndArt.Ribbon, new Vector2(0, 470), new Vector2(700, 220));
-        screen.ToolText = UiBuild.Label(ribbon.transform, "ToolText", "NEW TOOL!", 40, new Vector2(0, 20), 460, Color.white);
+        screen.ToolText = GameEndArt.FitToBand(UiBuild.Label(ribbon.transform, "ToolText", "NEW TOOL!", 40, new Vector2(0, 20), 390, Color.white));
         screen.icon = UiBuild.Picture(root, "Icon", UiKit.Star, new Vector2(250, 580), new Vector2(84, 84));
         var twinkle = screen.icon.gameObject.AddComponent<UnlockRotate>();
         twinkle.speed = 40f;
