@@ -9,15 +9,16 @@ namespace EyeStudio.App;
 /// The level-end screen in the real scene ("--demo gameend"): a level that moves a tool's unlock
 /// on (the bar fills from a third to two thirds), its photo taken by the scene's photo camera, and
 /// the screen opened as the level runner opens it, so its coins fly to the counter.
-/// "--demo gameend:tool" ends the level that unlocks the tool, so the new-tool screen comes up.
+/// "--demo gameend:tool" ends the level that unlocks the tool, so the new-tool screen comes up;
+/// "--demo gameend:plain" a level that unlocks nothing.
 /// The progress goes into a store of the demo's own, never the player's.
 /// </summary>
 internal static class GameEndDemo
 {
     public const string Name = "gameend";
-    public const string ToolName = Name + ":tool";
+    public const string ToolName = Name + ":tool", PlainName = Name + ":plain";
 
-    public static bool IsName(string demo) => demo == Name || demo == ToolName;
+    public static bool IsName(string demo) => demo == Name || demo == ToolName || demo == PlainName;
 
     public static void Build(string demo)
     {
@@ -26,8 +27,8 @@ internal static class GameEndDemo
         GameRandom.SetSeed(11);
         GameScene.Build();
         bool unlocks = demo == ToolName;
-        // Level 3 finishes the lilac brush (to 100); level 2 takes it from 34 to 67.
-        Prefs.SetInt(PersistedKeys.CurrentTaskIndex, unlocks ? 3 : 2);
+        // Level 3 finishes the lilac brush (to 100); level 2 takes it from 34 to 67; level 0 unlocks nothing.
+        Prefs.SetInt(PersistedKeys.CurrentTaskIndex, unlocks ? 3 : demo == PlainName ? 0 : 2);
         Prefs.SetInt(PersistedKeys.UnlockPro(DemoBrush.Key), unlocks ? 67 : 34);
         if (!PrefabRegistry.IsRegistered(DemoBrush.Path)) PrefabRegistry.Register(DemoBrush.Path, DemoBrush.Build);
         new GameObject("Game end demo").AddComponent<Driver>().Store = store;
