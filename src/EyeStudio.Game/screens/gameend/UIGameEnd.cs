@@ -87,7 +87,7 @@ public sealed partial class UIGameEnd : UIBase
             manager.OnADPlayResuilt += _adResult;
         }
         viewAnim = GetComponent<Animator>();
-        UIPanelData = new UIPanelData(transform) { OnClick = (go, name) => OnClick(go, name) };
+        UIPanelData = new UIPanelData(transform) { OnClick = OnClick };
 
         GetAward();
         ShowPhoto();

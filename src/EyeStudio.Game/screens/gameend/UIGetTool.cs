@@ -72,7 +72,7 @@ public sealed class UIGetTool : UIBase
         if (name == NextName) Close();
     }
 
-    private UIPanelData Panel() => UIPanelData ??= new UIPanelData(transform) { OnClick = (go, name) => OnClick(go, name) };
+    private UIPanelData Panel() => UIPanelData ??= new UIPanelData(transform) { OnClick = OnClick };
 
     private void ShowNext()
     {
