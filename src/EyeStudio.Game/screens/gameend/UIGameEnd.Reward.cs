@@ -1,4 +1,5 @@
 using System.Globalization;
+using EyeStudio.Engine;
 using NomiBasic;
 
 namespace EyeStudio.Game;
@@ -54,7 +55,11 @@ public sealed partial class UIGameEnd
         AccountData.UpdateGold(TripleExtra);
         ShowReward(Reward + TripleExtra);
         if (offerButton?.transform.parent is { } offer) offer.gameObject.SetActive(false);
-        if (Button(Next1Name)?.transform.parent is { } after) after.gameObject.SetActive(true);
+        if (Button(Next1Name) is { } next1 && next1.transform.parent is { } after)
+        {
+            after.gameObject.SetActive(true);
+            PlayScaleAnim(next1.transform).SetTarget(this);
+        }
         if (Button(NextName) is { } next) next.gameObject.SetActive(false);
         isCloseDownNextBT = true;
         GameIo.AnalyticsBehaviour.EventDispatch(AnalyticsKind.TripleRewardAfterAdvert);

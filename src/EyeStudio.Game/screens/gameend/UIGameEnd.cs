@@ -116,7 +116,9 @@ public sealed partial class UIGameEnd : UIBase
         if (Button(ADBTName)?.transform.parent is { } offer) offer.gameObject.SetActive(true);
         GameDelayEvents.CreateTime(this, 0f, EDelayType.Time, () =>
         {
-            if (!isCloseDownNextBT && Button(NextName) is { } next) next.gameObject.SetActive(true);
+            if (isCloseDownNextBT || Button(NextName) is not { } next) return;
+            next.gameObject.SetActive(true);
+            PlayScaleAnim(next.transform).SetTarget(this);
         });
     }
 
