@@ -9,15 +9,9 @@ namespace EyeStudio.App;
 /// </summary>
 internal sealed record AppOptions
 {
-    public const string Usage =
-        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]|photobook|hud[:view]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
-        "  --demo render            show the renderer's test scene instead of the game\n" +
-        "  --demo ui                show the UI smoke screen instead of the game\n" +
-        "  --demo gallery           show every UI widget on the gallery screen\n" +
-        "  --demo room|room-top     show the dressing room with every piece at level 0 | at the top\n" +
-        "  --demo character[:view]  show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>\n" +
-        "  --demo photobook         show the photo book with a few photos of the character\n" +
-        "  --demo hud[:view]        show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn\n" +
+    public static string Usage =>
+        $"usage: EyeStudio [--demo {DemoCatalog.Forms}] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
+        string.Concat(DemoCatalog.All.Select(d => $"  --demo {d.Form,-20} {d.Help}\n")) +
         "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
@@ -67,9 +61,9 @@ internal sealed record AppOptions
                     break;
                 case "--demo":
                     if (!TryValue(args, ref i, arg, out string? demo, out error)) return false;
-                    if (demo != RenderDemoName && demo != UiDemoName && demo != GalleryDemoName && !RoomDemo.TryLevel(demo!, out _) && !CharacterDemo.IsName(demo!) && demo != PhotoBookDemo.Name && !HudDemo.IsName(demo!))
+                    if (DemoCatalog.Find(demo!) == null)
                     {
-                        error = $"--demo knows only \"{RenderDemoName}\", \"{UiDemoName}\", \"{GalleryDemoName}\", \"{RoomDemo.Name}\", \"{RoomDemo.TopName}\", \"{CharacterDemo.Name}\", \"{PhotoBookDemo.Name}\" and \"{HudDemo.Name}\", not \"{demo}\".";
+                        error = $"--demo knows only {DemoCatalog.NameList}, not \"{demo}\".";
                         return false;
                     }
                     options = options with { Demo = demo };

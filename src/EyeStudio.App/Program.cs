@@ -42,13 +42,7 @@ public static class Program
         {
             try
             {
-                if (options.Demo == AppOptions.RenderDemoName) RenderDemo.Build();
-                else if (options.Demo == AppOptions.UiDemoName) UiDemo.Build();
-                else if (options.Demo != null && CharacterDemo.IsName(options.Demo)) CharacterDemo.Build(options.Demo);
-                else if (options.Demo == AppOptions.GalleryDemoName) GalleryDemo.Build();
-                else if (options.Demo == PhotoBookDemo.Name) PhotoBookDemo.Build();
-                else if (options.Demo != null && HudDemo.IsName(options.Demo)) HudDemo.Build(options.Demo);
-                else if (options.Demo != null) RoomDemo.Build(options.Demo);
+                if (options.Demo != null && DemoCatalog.Find(options.Demo) is { } demo) demo.Build(options.Demo);
                 else GameScene.Build();
                 if (options.Frames is not int frames)
                 {

@@ -23,6 +23,15 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("gameend")]
+    [InlineData("gameend:tool")]
+    public void The_level_end_demos_are_chosen_by_name(string demo)
+    {
+        Assert.True(AppOptions.TryParse(Split("--demo " + demo), out var options, out var error), error);
+        Assert.Equal(demo, options.Demo);
+    }
+
+    [Theory]
     [InlineData("--frames", "needs a value")]
     [InlineData("--frames --screenshot a.png", "needs a value")]
     [InlineData("--frames 0", "above zero")]
@@ -35,6 +44,7 @@ public sealed class AppOptionsTests
     [InlineData("--demo", "needs a value")]
     [InlineData("--demo shop", "knows only")]
     [InlineData("--demo hud:shop", "knows only")]
+    [InlineData("--demo gameend:shop", "knows only")]
     public void Mistakes_are_named(string line, string message)
     {
         Assert.False(AppOptions.TryParse(Split(line), out _, out var error));

@@ -19,5 +19,8 @@ public static class PrefabCatalog
         PrefabRegistry.Register(UIGuidePrefab.Path, UIGuidePrefab.Build);
         OverlayPrefabs.Register();
         HudScreenPrefabs.Register();
+        PrefabRegistry.Register(UIGameEndPrefab.Path, UIGameEndPrefab.Build);
+        PrefabRegistry.Register(UIGetToolPrefab.Path, UIGetToolPrefab.Build);
+        PrefabRegistry.Register(UIGameSpecialRewardPrefab.Path, UIGameSpecialRewardPrefab.Build);
     }
 }

@@ -25,6 +25,7 @@ public static class GameScene
 
         var uiCamera = SceneUiBuilder.BuildUICamera();
         var ui = SceneUiBuilder.BuildCanvas(uiCamera);
+        FlyGoldHost.Build(ui.canvas!, uiCamera);
         var light = SceneStageBuilder.BuildLight();
         var plane = SceneStageBuilder.BuildPlane(config);
         var (photo, photoFace) = ScenePhotoCameraBuilder.Build(plane);

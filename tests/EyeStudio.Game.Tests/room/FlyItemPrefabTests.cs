@@ -1,4 +1,5 @@
 using EyeStudio.Engine;
+using EyeStudio.Engine.UI;
 using EyeStudio.Game.Tests.Content;
 
 namespace EyeStudio.Game.Tests.Room;
@@ -7,10 +8,11 @@ namespace EyeStudio.Game.Tests.Room;
 public sealed class FlyItemPrefabTests : ContentTest
 {
     [Fact]
-    public void A_missing_icon_leaves_an_empty_sprite_renderer_and_an_error()
+    public void A_missing_icon_leaves_an_empty_picture_and_an_error()
     {
         var item = PrefabScope.Build(FlyItemPrefabs.BuildGold);
-        Assert.Null(item.GetComponent<SpriteRenderer>()!.sprite);
+        Assert.Null(item.GetComponent<Image>()!.sprite);
+        Assert.Equal(NomiBasic.UIMgr.UILayer, item.layer);
         Assert.Contains(Errors, e => e.Contains(FlyItemPrefabs.GoldIcon + " is missing"));
     }
 }

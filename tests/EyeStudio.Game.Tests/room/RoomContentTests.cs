@@ -169,11 +169,11 @@ public sealed class RoomContentTests : HeadlessWorldTest
     [Theory]
     [InlineData(FlyItemPrefabs.GoldPath)]
     [InlineData(FlyItemPrefabs.ItemPath)]
-    public void The_flying_items_are_sprites_of_the_ui_icons(string path)
+    public void The_flying_items_are_pictures_of_the_ui_icons(string path)
     {
         var item = Resources.Load<GameObject>(path)!;
         Assert.Equal(path, item.name);
-        var sprite = item.GetComponent<SpriteRenderer>()!.sprite!;
+        var sprite = item.GetComponent<EyeStudio.Engine.UI.Image>()!.sprite!;
         Assert.Equal(128, sprite.texture!.width);
     }
 }

@@ -32,6 +32,7 @@ public static class UiKit
     public const string Lock = Folder + "Icon_Lock.png";
     public const string Check = Folder + "Icon_Check.png";
     public const string Ad = Folder + "Icon_Ad.png";
+    public const string PhotoFrame = Folder + "PhotoFrame.png";
 
     /// <summary>The pill buttons' colours: each has a normal and a pressed picture.</summary>
     public enum Pill { Peach, Mint, Lilac }

@@ -133,9 +133,16 @@ public sealed class UIGamePhotoBook : UIBase
     /// </summary>
     public static Texture2D FilePhoto(int levelIndex, Texture2D photo)
     {
+        TryFilePhoto(levelIndex, photo, out var scaled);
+        return scaled;
+    }
+
+    /// <summary><see cref="FilePhoto"/> that also tells whether the file was written (and so the book changed).</summary>
+    public static bool TryFilePhoto(int levelIndex, Texture2D photo, out Texture2D scaled)
+    {
         string index = levelIndex.ToString(CultureInfo.InvariantCulture);
         string path = PlayerFiles.PhotoPath(index);
-        if (!Util.TrySavePhoto(photo, path, PhotoSize, PhotoSize, out var scaled)) return scaled;
+        if (!Util.TrySavePhoto(photo, path, PhotoSize, PhotoSize, out scaled)) return false;
         var book = GameIo.UserData.PhotoBookData;
         if (!book.PhotoDic.TryGetValue(index, out string? known) || known != path)
         {
@@ -143,7 +150,7 @@ public sealed class UIGamePhotoBook : UIBase
             book.Save();
         }
         PhotoBookCacheDic[index] = scaled;
-        return scaled;
+        return true;
     }
 
     private void OnClick(GameObject go, string name)

@@ -1,0 +1,48 @@
+namespace EyeStudio.App;
+
+/// <summary>
+/// Every test scene the window can show instead of the game, in one list: its name (with the
+/// views it takes), what it shows, how a command-line value is recognised and how it is built.
+/// The command line's usage text and the start-up both read this list, so a new demo is one line.
+/// </summary>
+internal static class DemoCatalog
+{
+    /// <summary>One demo: the usage form ("hud[:view]"), its help line, its name test and its builder.</summary>
+    internal sealed record Demo(string Form, string Help, Func<string, bool> IsName, Action<string> Build);
+
+    public static IReadOnlyList<Demo> All { get; } =
+    [
+        new(AppOptions.RenderDemoName, "show the renderer's test scene instead of the game",
+            d => d == AppOptions.RenderDemoName, _ => RenderDemo.Build()),
+        new(AppOptions.UiDemoName, "show the UI smoke screen instead of the game",
+            d => d == AppOptions.UiDemoName, _ => UiDemo.Build()),
+        new(AppOptions.GalleryDemoName, "show every UI widget on the gallery screen",
+            d => d == AppOptions.GalleryDemoName, _ => GalleryDemo.Build()),
+        new($"{RoomDemo.Name}|{RoomDemo.TopName}", "show the dressing room with every piece at level 0 | at the top (room-1, room-2 between)",
+            d => RoomDemo.TryLevel(d, out _), RoomDemo.Build),
+        new($"{CharacterDemo.Name}[:view]", "show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>",
+            CharacterDemo.IsName, CharacterDemo.Build),
+        new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",
+            d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),
+        new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn",
+            HudDemo.IsName, HudDemo.Build),
+        new($"{GameEndDemo.Name}[:view]", "show the level-end screen over the scene (:tool the level that unlocks a tool, :plain one that unlocks nothing)",
+            GameEndDemo.IsName, GameEndDemo.Build),
+    ];
+
+    /// <summary>The demo a command-line value names, or none.</summary>
+    public static Demo? Find(string name) => All.FirstOrDefault(d => d.IsName(name));
+
+    /// <summary>The demos' forms joined for the usage line ("render|ui|…").</summary>
+    public static string Forms => string.Join("|", All.Select(d => d.Form));
+
+    /// <summary>The demos' names for the error of an unknown one (""render", "ui" … and "hud"").</summary>
+    public static string NameList
+    {
+        get
+        {
+            var names = All.Select(d => $"\"{d.Form}\"").ToArray();
+            return names.Length < 2 ? string.Concat(names) : string.Join(", ", names[..^1]) + " and " + names[^1];
+        }
+    }
+}

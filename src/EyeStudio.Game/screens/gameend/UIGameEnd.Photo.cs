@@ -1,0 +1,37 @@
+using NomiBasic;
+
+namespace EyeStudio.Game;
+
+public sealed partial class UIGameEnd
+{
+    /// <summary>The photo of the finished look in <see cref="headIcon"/>.</summary>
+    private void ShowPhoto()
+    {
+        var photo = GameIo.GameData.Photo;
+        if (photo == null)
+        {
+            XDebug.LogError("UIGameEnd: there is no photo of the finished look.");
+            return;
+        }
+        if (headIcon != null) headIcon.sprite = Util.CreateSprite(photo);
+    }
+
+    /// <summary>
+    /// Files the photo when the level row asks for it, through the photo book: written as the
+    /// level index's PNG file, the photo map gains the index, and the book's photo of the index
+    /// becomes this one, so the book always shows the photo that is in the file.
+    /// </summary>
+    private void FilePhoto()
+    {
+        var photo = GameIo.GameData.Photo;
+        if (photo == null || GameIo.GameData.LevelXmlConfig is not { IsShow: true }) return;
+        var config = GameIo.GameConfig;
+        if (config == null)
+        {
+            XDebug.LogError("UIGameEnd: there is no game configuration; the photo is not filed.");
+            return;
+        }
+        if (!UIGamePhotoBook.TryFilePhoto(config.CurrentIndex, photo, out _))
+            XDebug.LogError($"UIGameEnd: the photo of level {config.CurrentIndex} could not be written; it is not filed.");
+    }
+}
