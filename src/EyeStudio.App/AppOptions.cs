@@ -10,7 +10,7 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public const string Usage =
-        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
+        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]] [--tap <button>@<frame> ...]\n" +
         "  --demo render            show the renderer's test scene instead of the game\n" +
         "  --demo ui                show the UI smoke screen instead of the game\n" +
         "  --demo gallery           show every UI widget on the gallery screen\n" +
@@ -18,7 +18,8 @@ internal sealed record AppOptions
         "  --demo character[:view]  show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>\n" +
         "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
-        "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
+        "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame\n" +
+        "  --tap <button>@<frame>   tap the button of that name at that frame (repeatable)";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -29,6 +30,12 @@ internal sealed record AppOptions
     public string? Demo { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A scripted tap: the button's object name and the frame (from 1) it is tapped at.</summary>
+    public sealed record Tap(string Button, int Frame);
+
+    /// <summary>Scripted taps, in the order given.</summary>
+    public IReadOnlyList<Tap> Taps { get; init; } = [];
 
     /// <summary>The window's size in pixels, or null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
@@ -82,6 +89,16 @@ internal sealed record AppOptions
                         return false;
                     }
                     options = options with { WindowSize = (w, h) };
+                    break;
+                case "--tap":
+                    if (!TryValue(args, ref i, arg, out string? tap, out error)) return false;
+                    int at = tap!.LastIndexOf('@');
+                    if (at <= 0 || !int.TryParse(tap.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int tapFrame) || tapFrame <= 0)
+                    {
+                        error = $"--tap needs a button name and a frame like Start@90, not \"{tap}\".";
+                        return false;
+                    }
+                    options = options with { Taps = [.. options.Taps, new Tap(tap[..at], tapFrame)] };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out string? path, out error)) return false;

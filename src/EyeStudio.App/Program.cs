@@ -48,6 +48,7 @@ public static class Program
                 else if (options.Demo == AppOptions.GalleryDemoName) GalleryDemo.Build();
                 else if (options.Demo != null) RoomDemo.Build(options.Demo);
                 else GameScene.Build();
+                if (options.Taps.Count > 0) host.World.Input.Source = new ScriptedTaps(host.World.Input.Source, options.Taps);
                 if (options.Frames is not int frames)
                 {
                     host.Run();

@@ -90,6 +90,17 @@ public abstract class PlayTest : ContentTest
         Assert.NotNull(GameIo.GameData.curEyePack);
     }
 
+    /// <summary>
+    /// Lets the manager start (it opens the hall and the fade screen), closes those screens and
+    /// forgets that they opened, for a test that reads the whole journal of a level.
+    /// </summary>
+    protected void PassStartUp()
+    {
+        Host.Step();
+        GameIo.UIMgr.CloseAll();
+        Journal.Clear();
+    }
+
     /// <summary>Whether the clip of a sound kind is sounding now.</summary>
     protected static bool IsSounding(int kind)
     {
