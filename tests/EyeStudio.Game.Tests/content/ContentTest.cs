@@ -22,6 +22,9 @@ public abstract class ContentTest : HeadlessWorldTest
         ResetStatics();
         GameIo.Assets.ContentRoot = Root;
         Resources.Loader = GameIo.Assets;
+        // The manager opens the hall when it starts: only a test that registers the hall gets one
+        // (a test before may have registered every prefab of the game).
+        PrefabRegistry.Unregister(GameDefine.UIHall);
         // A bare manager: the registry reads the configuration and catalogue from it. Its
         // creation misses the market catalogue of this empty folder; that error is not the test's.
         Manager = new GameObject("GameManager").AddComponent<GameManager>();

@@ -79,6 +79,26 @@ public sealed class HallFlowTests : HallTest
         }
     }
 
+    [Fact]
+    public void Leaving_the_level_brings_the_hall_back_with_the_next_level_and_a_fresh_character()
+    {
+        OpenHall();
+        var first = GameStateMgr.Instance.Role;
+        Tap(UIHall.StartButton);
+        Host.RunFor(0.5f);
+        Config.CurrentIndex = 5;
+
+        GameStateMgr.Instance.ExitGame();
+        Host.Step(3);
+
+        Assert.NotNull(Hall);
+        Assert.False(first.Exists());
+        Assert.True(GameStateMgr.Instance.Role.Exists());
+        Assert.Equal(5, GameIo.GameData.LevelXmlConfig!.level);
+        Assert.Equal(ESceneType.UIHall, Control.lastType);
+        Assert.NotNull(GameIo.UIMgr.GetUIByPath(UIBannerPrefab.Path));
+    }
+
     [Theory]
     [InlineData(UIHall.ShopButton, GameDefine.UIGameShop)]
     [InlineData(UIHall.PhotoButton, GameDefine.UIGamePhotoBook)]
