@@ -34,10 +34,10 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
     [Fact]
     public void Start_takes_the_camera_to_her_face_and_closes_the_hall()
     {
-        var image = Run(540, 960, 260, ["--tap", "Start@40"], out string output);
+        var image = Run(540, 960, 260, ["--tap", "Start@60"], out string output);
         if (image == null) return;
 
-        Assert.DoesNotContain("--tap Start@40: no button", output);
+        Assert.DoesNotContain("--tap Start@60: no button", output);
         Assert.True(Share(image, StartCaption, IsWhite) < 0.005f, "The hall is still there after Start.");
         Assert.True(Share(image, Middle, IsSkin) > 0.6f, "The face does not fill the middle of the window.");
     }

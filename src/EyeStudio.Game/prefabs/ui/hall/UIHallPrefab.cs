@@ -115,10 +115,13 @@ public static partial class UIHallPrefab
         badge.gameObject.SetActive(false);
         hall.MaketLevelObj = badge.gameObject;
 
-        var hint = HallWidgets.Anchored(content, "LookHint", Bottom, new Vector2(0, 462), new Vector2(420, 50));
-        UiBuild.Label(hint, "Text", "Drag to look around", 28, Vector2.Zero, 330, Color.white with { a = 0.92f });
-        UiBuild.Picture(hint, "Left", UiKit.Heart, new Vector2(-188, 0), new Vector2(30, 30)).color = Color.white with { a = 0.85f };
-        UiBuild.Picture(hint, "Right", UiKit.Heart, new Vector2(188, 0), new Vector2(30, 30)).color = Color.white with { a = 0.85f };
+        var hint = HallWidgets.Anchored(content, "LookHint", Bottom, new Vector2(0, 462), new Vector2(400, 54));
+        var backing = UiBuild.Stretch(UiBuild.Picture(hint, "Backing", UiKit.PillPicture(UiKit.Pill.Lilac, false), Vector2.Zero, Vector2.Zero).rectTransform).GetComponent<Image>()!;
+        backing.pixelsPerUnitMultiplier = 2f;
+        backing.color = new Color(0.45f, 0.3f, 0.4f, 0.45f);
+        UiBuild.Label(hint, "Text", "Drag to look around", 28, new Vector2(0, 2), 300, Color.white);
+        UiBuild.Picture(hint, "Left", UiKit.Heart, new Vector2(-164, 1), new Vector2(30, 30));
+        UiBuild.Picture(hint, "Right", UiKit.Heart, new Vector2(164, 1), new Vector2(30, 30));
         anima.ActiveObjs.Add(hint.gameObject);
     }
 
