@@ -10,11 +10,12 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public static string Usage =>
-        $"usage: EyeStudio [--demo {DemoCatalog.Forms}] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
+        $"usage: EyeStudio [--demo {DemoCatalog.Forms}] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]] [--tap <button>@<frame> ...]\n" +
         string.Concat(DemoCatalog.All.Select(d => $"  --demo {d.Form,-20} {d.Help}\n")) +
         "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
-        "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
+        "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame\n" +
+        "  --tap <button>@<frame>   tap the button of that name at that frame (repeatable)";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -25,6 +26,12 @@ internal sealed record AppOptions
     public string? Demo { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>A scripted tap: the button's object name and the frame (from 1) it is tapped at.</summary>
+    public sealed record Tap(string Button, int Frame);
+
+    /// <summary>Scripted taps, in the order given.</summary>
+    public IReadOnlyList<Tap> Taps { get; init; } = [];
 
     /// <summary>The window's size in pixels, or null for the default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
@@ -78,6 +85,16 @@ internal sealed record AppOptions
                         return false;
                     }
                     options = options with { WindowSize = (w, h) };
+                    break;
+                case "--tap":
+                    if (!TryValue(args, ref i, arg, out string? tap, out error)) return false;
+                    int at = tap!.LastIndexOf('@');
+                    if (at <= 0 || !int.TryParse(tap.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int tapFrame) || tapFrame <= 0)
+                    {
+                        error = $"--tap needs a button name and a frame like Start@90, not \"{tap}\".";
+                        return false;
+                    }
+                    options = options with { Taps = [.. options.Taps, new Tap(tap[..at], tapFrame)] };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out string? path, out error)) return false;

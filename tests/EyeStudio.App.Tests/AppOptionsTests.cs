@@ -22,6 +22,13 @@ public sealed class AppOptionsTests
         Assert.Null(new AppOptions().Demo);
     }
 
+    [Fact]
+    public void Taps_are_kept_in_order_with_their_frames()
+    {
+        Assert.True(AppOptions.TryParse(Split("--tap OpenMenu@40 --frames 90 --tap Btn@Setting@60"), out var options, out var error), error);
+        Assert.Equal([new AppOptions.Tap("OpenMenu", 40), new AppOptions.Tap("Btn@Setting", 60)], options.Taps);
+    }
+
     [Theory]
     [InlineData("gameend")]
     [InlineData("gameend:tool")]
@@ -45,6 +52,10 @@ public sealed class AppOptionsTests
     [InlineData("--demo shop", "knows only")]
     [InlineData("--demo hud:shop", "knows only")]
     [InlineData("--demo gameend:shop", "knows only")]
+    [InlineData("--tap Start", "a button name and a frame")]
+    [InlineData("--tap @40", "a button name and a frame")]
+    [InlineData("--tap Start@0", "a button name and a frame")]
+    [InlineData("--tap Start@soon", "a button name and a frame")]
     public void Mistakes_are_named(string line, string message)
     {
         Assert.False(AppOptions.TryParse(Split(line), out _, out var error));

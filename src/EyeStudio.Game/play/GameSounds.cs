@@ -32,6 +32,12 @@ public static class GameSounds
         if (PathOf(kind) is { } path) GameIo.AudioMgr.Play(path, false, AudioMgr.PlayType.OnlyOne, AudioMgr.AudioType.effect);
     }
 
+    /// <summary>Plays the clip of <paramref name="kind"/> as looping background music, once at a time.</summary>
+    public static void PlayMusic(int kind)
+    {
+        if (PathOf(kind) is { } path) GameIo.AudioMgr.Play(path, true, AudioMgr.PlayType.OnlyOne, AudioMgr.AudioType.back);
+    }
+
     /// <summary>Fades the clip of <paramref name="kind"/> out over <paramref name="fadeout"/> seconds.</summary>
     public static void Stop(int kind, float fadeout)
     {

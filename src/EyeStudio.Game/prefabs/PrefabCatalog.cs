@@ -22,5 +22,7 @@ public static class PrefabCatalog
         PrefabRegistry.Register(UIGameEndPrefab.Path, UIGameEndPrefab.Build);
         PrefabRegistry.Register(UIGetToolPrefab.Path, UIGetToolPrefab.Build);
         PrefabRegistry.Register(UIGameSpecialRewardPrefab.Path, UIGameSpecialRewardPrefab.Build);
+        PrefabRegistry.Register(UIHallPrefab.Path, UIHallPrefab.Build);
+        PrefabRegistry.Register(UIBannerPrefab.Path, UIBannerPrefab.Build);
     }
 }

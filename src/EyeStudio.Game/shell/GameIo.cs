@@ -132,9 +132,7 @@ public static class GameIo
         {
             if (_audioMgr.Exists()) return _audioMgr;
             _audioMgr = NomiBasic.AudioMgr.Create(Assets);
-            bool music = PhoneData.LocalData.Music;
-            _audioMgr.SetVoice(NomiBasic.AudioMgr.AudioType.back, music ? PhoneData.PhoneBackVolume : 0f);
-            _audioMgr.SetVoice(NomiBasic.AudioMgr.AudioType.effect, music ? PhoneData.PhoneEffectVolume : 0f);
+            PhoneData.ApplyVolumes(_audioMgr);
             return _audioMgr;
         }
     }

@@ -51,6 +51,8 @@ public sealed partial class GameManager : Behaviour
     protected override void Start()
     {
         TimeTool.StartWatch("GameManager Start");
+        GameIo.UIMgr.CreateUIByPath(GameDefine.UIHall, true);
+        GameIo.UIMgr.CreateUIByPath(GameDefine.UIFade, true);
         if (GameConfig is { isWG: true }) CheatStart();
         TimeTool.StopWatch("GameManager Start");
     }

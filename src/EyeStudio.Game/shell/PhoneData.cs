@@ -25,6 +25,15 @@ public sealed partial class PhoneData
     /// <summary>The settings record, read from the store on first use.</summary>
     public PhoneLocalData LocalData => _localData ??= PhoneLocalData.Get();
 
+    /// <summary>Sets the volumes from the one sound switch: music 0.75 and effects 1.0 when it is on, both 0 when it is off.</summary>
+    public void ApplyVolumes(AudioMgr audio)
+    {
+        ArgumentNullException.ThrowIfNull(audio);
+        bool music = LocalData.Music;
+        audio.SetVoice(AudioMgr.AudioType.back, music ? PhoneBackVolume : 0f);
+        audio.SetVoice(AudioMgr.AudioType.effect, music ? PhoneEffectVolume : 0f);
+    }
+
     /// <summary>Plays the haptic of <paramref name="type"/> now, if vibration is on.</summary>
     public void OnceHaptic(HapticKind type)
     {

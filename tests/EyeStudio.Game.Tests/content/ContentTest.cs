@@ -22,6 +22,9 @@ public abstract class ContentTest : HeadlessWorldTest
         ResetStatics();
         GameIo.Assets.ContentRoot = Root;
         Resources.Loader = GameIo.Assets;
+        // The manager opens the hall when it starts: only a test that registers the hall gets one
+        // (a test before may have registered every prefab of the game).
+        PrefabRegistry.Unregister(GameDefine.UIHall);
         // A bare manager: the registry reads the configuration and catalogue from it. Its
         // creation misses the market catalogue of this empty folder; that error is not the test's.
         Manager = new GameObject("GameManager").AddComponent<GameManager>();
@@ -56,6 +59,29 @@ public abstract class ContentTest : HeadlessWorldTest
         string path = Path.Combine(Root, "Resources", relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, tex.EncodeToPNG());
+    }
+
+    /// <summary>A sound table naming a clip per kind ("Audio/Kind{kind}.wav"), each a three-second silent clip written under the resource folder.</summary>
+    protected AudioClipXml SoundTable(params int[] kinds)
+    {
+        var table = new AudioClipXml();
+        foreach (int kind in kinds)
+        {
+            string relative = $"Audio/Kind{kind}.wav";
+            table.AudioClipConfig.Add(new AudioClipXmlConfig { kind = kind, path = "Assets/Resources/" + relative });
+            var clip = AudioClip.CreatePcm16("tone", 1, 8000, new short[8000 * 3]);
+            string path = Path.Combine(Root, "Resources", relative);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, WavFile.Encode(clip));
+        }
+        return table;
+    }
+
+    /// <summary>Whether the clip of a sound kind is sounding now.</summary>
+    protected static bool IsSounding(int kind)
+    {
+        string path = GameIo.XmlConfig.AudioClipXml.GetPath(kind)!;
+        return GameIo.AudioMgr.asDic.TryGetValue(path, out var players) && players.Any(p => p.IsPlay);
     }
 
     /// <summary>A level table of <paramref name="rows"/> plain rows numbered 0 .. rows − 1.</summary>

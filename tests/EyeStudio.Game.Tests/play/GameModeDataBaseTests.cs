@@ -21,6 +21,7 @@ public sealed class GameModeDataBaseTests : PlayTest
     [Fact]
     public void Completing_the_task_flags_the_step_brings_the_camera_back_and_announces_it()
     {
+        PassStartUp();
         var rig = new GameObject("CameraControl").AddComponent<CameraControl>();
         var lens = new GameObject("Main Camera").AddComponent<Camera>();
         lens.transform.SetParent(rig.transform, false);

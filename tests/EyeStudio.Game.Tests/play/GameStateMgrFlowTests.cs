@@ -224,6 +224,7 @@ public sealed class GameStateMgrFlowTests : PlayTest
     [Fact]
     public void Leaving_the_level_destroys_the_character_forgets_the_steps_and_opens_the_hall()
     {
+        PassStartUp();
         StartAtFirstStep(EGameLevelMode.EyeGround);
         var role = new GameObject("Role1");
         Runner.Role = role;

@@ -52,6 +52,7 @@ public sealed class GameStateMgrTimingTests : PlayTest
     [Fact]
     public void A_two_step_level_runs_on_the_clock_from_start_to_the_end_screen()
     {
+        PassStartUp();
         float start = Time.time;
         Runner.StartGame();
         Host.RunFor(3f);

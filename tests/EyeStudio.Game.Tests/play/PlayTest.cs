@@ -76,33 +76,22 @@ public abstract class PlayTest : ContentTest
         var table = TableOf(1);
         table.LevelXmlItems[0].sh = sh;
         table.LevelXmlItems[0].facerType = facerType;
-        var audio = new AudioClipXml();
-        foreach (int kind in SoundKinds)
-        {
-            string path = $"Assets/Resources/Audio/Kind{kind}.wav";
-            audio.AudioClipConfig.Add(new AudioClipXmlConfig { kind = kind, path = path });
-            WriteWav($"Audio/Kind{kind}.wav");
-        }
-        GameIo.XmlConfig = new XmlConfig { LevelXml = table, AudioClipXml = audio };
+        GameIo.XmlConfig = new XmlConfig { LevelXml = table, AudioClipXml = SoundTable(SoundKinds) };
         string stepsJson = string.Join(", ", steps.Select(s => $"{{ \"GameModeString\": \"{s.ToLevelString()}\" {extraStepJson} }}"));
         Write("Config/EyeMakeupType/Level_1.asset", $"{{ \"modelKind\": 1, \"Config\": [ {stepsJson} ] }}");
         GameIo.GameData.LoadGameLevle();
         Assert.NotNull(GameIo.GameData.curEyePack);
     }
 
-    /// <summary>Whether the clip of a sound kind is sounding now.</summary>
-    protected static bool IsSounding(int kind)
+    /// <summary>
+    /// Lets the manager start (it opens the hall and the fade screen), closes those screens and
+    /// forgets that they opened, for a test that reads the whole journal of a level.
+    /// </summary>
+    protected void PassStartUp()
     {
-        string path = GameIo.XmlConfig.AudioClipXml.GetPath(kind)!;
-        return GameIo.AudioMgr.asDic.TryGetValue(path, out var players) && players.Any(p => p.IsPlay);
-    }
-
-    private void WriteWav(string relative)
-    {
-        var clip = AudioClip.CreatePcm16("tone", 1, 8000, new short[8000 * 3]);
-        string path = Path.Combine(Root, "Resources", relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllBytes(path, WavFile.Encode(clip));
+        Host.Step();
+        GameIo.UIMgr.CloseAll();
+        Journal.Clear();
     }
 
     /// <summary>Every step object entered so far.</summary>

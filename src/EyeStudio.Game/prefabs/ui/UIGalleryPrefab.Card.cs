@@ -8,8 +8,6 @@ namespace EyeStudio.Game;
 
 public static partial class UIGalleryPrefab
 {
-    private static readonly Color Soft = new(0.55f, 0.42f, 0.48f, 1f);
-
     /// <summary>The cream card in the middle with the form widgets, top to bottom.</summary>
     private static RectTransform Card(Transform root, UIGallery screen)
     {
@@ -30,7 +28,7 @@ public static partial class UIGalleryPrefab
 
         long total = 1234567;
         UiBuild.Label(card, "Total", $"Gold {total.ToString("N0", CultureInfo.InvariantCulture)} · 3 stars", 34, new Vector2(0, -330), 600);
-        screen.status = UiBuild.Label(card, "Status", "Tap a button", 30, new Vector2(0, -385), 600, Soft, FontStyle.Normal);
+        screen.status = UiBuild.Label(card, "Status", "Tap a button", 30, new Vector2(0, -385), 600, UiBuild.SoftInk, FontStyle.Normal);
         return card;
     }
 
@@ -83,14 +81,7 @@ public static partial class UIGalleryPrefab
 
     private static void NameField(RectTransform card)
     {
-        var box = UiBuild.Picture(card, "NameField", UiKit.Inset, new Vector2(0, 45), new Vector2(540, 84), catchesPresses: true);
-        var text = UiBuild.Label(box.transform, "Text", "", 34, new Vector2(0, 2), 480, alignment: TextAnchor.MiddleLeft, style: FontStyle.Normal);
-        var hint = UiBuild.Label(box.transform, "Placeholder", "Type a name…", 34, new Vector2(0, 2), 480, Soft with { a = 0.7f }, FontStyle.Normal, TextAnchor.MiddleLeft);
-        var field = box.gameObject.AddComponent<InputField>();
-        field.textComponent = text;
-        field.placeholder = hint;
-        field.characterLimit = 18;
-        field.caretColor = UiBuild.Ink;
+        UiBuild.TextField(card, "NameField", "Type a name…", new Vector2(0, 45), new Vector2(540, 84), 34, 18);
     }
 
     private static void HapticsDropdown(RectTransform card)

@@ -70,6 +70,24 @@ public static class UiBuild
         return label;
     }
 
+    /// <summary>The soft plum of hints and secondary captions.</summary>
+    public static readonly Color SoftInk = new(0.55f, 0.42f, 0.48f, 1f);
+
+    /// <summary>A one-line text field on the kit's inset well, with a faint placeholder and a plum caret.</summary>
+    public static InputField TextField(Transform parent, string name, string placeholder, Vector2 at, Vector2 size, int fontSize, int characterLimit)
+    {
+        var box = Picture(parent, name, UiKit.Inset, at, size, catchesPresses: true);
+        float width = size.X - 60;
+        var text = Label(box.transform, "Text", "", fontSize, new Vector2(0, 2), width, style: FontStyle.Normal, alignment: TextAnchor.MiddleLeft);
+        var hint = Label(box.transform, "Placeholder", placeholder, fontSize, new Vector2(0, 2), width, SoftInk with { a = 0.7f }, FontStyle.Normal, TextAnchor.MiddleLeft);
+        var field = box.gameObject.AddComponent<InputField>();
+        field.textComponent = text;
+        field.placeholder = hint;
+        field.characterLimit = characterLimit;
+        field.caretColor = Ink;
+        return field;
+    }
+
     /// <summary>
     /// A pill button of the kit in <paramref name="colour"/> with a white caption: it shows its
     /// pressed picture while held and its caption dips (<see cref="UIPressBtnAnimation"/>).

@@ -1,0 +1,66 @@
+using EyeStudio.Engine;
+using EyeStudio.Engine.UI;
+using NomiBasic;
+
+namespace EyeStudio.Game;
+
+/// <summary>
+/// The settings panel inside the hall: vibration on or off ("BtnShake") and sound on or off
+/// ("BtnMusic", which mutes music and effects together). A switch that is off shows its "off"
+/// mark, the first picture under its button. The settings are saved when the panel goes.
+/// </summary>
+public sealed class UISet : UIBase
+{
+    public const string ShakeButton = "BtnShake";
+    public const string MusicButton = "BtnMusic";
+    public const string AdsButton = "ads";
+
+    /// <summary>The panel's buttons by name.</summary>
+    public UIPanelData? panleData;
+
+    private static PhoneData.PhoneLocalData Settings => GameIo.PhoneData.LocalData;
+
+    protected override void Start()
+    {
+        panleData = new UIPanelData(transform) { OnClick = (go, name) => OnClick(go, name) };
+        RefreshView();
+    }
+
+    protected override void OnDestroy()
+    {
+        Settings.Save();
+        panleData = null;
+    }
+
+    /// <summary>Flips the switch that was pressed ("ads" changes nothing), then shows the settings.</summary>
+    public void OnClick(object sender, string name)
+    {
+        var settings = Settings;
+        if (name == ShakeButton) settings.Shake = !settings.Shake;
+        else if (name == MusicButton) settings.Music = !settings.Music;
+        RefreshView();
+    }
+
+    /// <summary>Shows each switch's "off" mark while it is off and sets the volumes from the sound switch.</summary>
+    public void RefreshView()
+    {
+        var settings = Settings;
+        ShowOffMark(ShakeButton, !settings.Shake);
+        ShowOffMark(MusicButton, !settings.Music);
+        GameIo.PhoneData.ApplyVolumes(GameIo.AudioMgr);
+    }
+
+    private void ShowOffMark(string button, bool off)
+    {
+        if (panleData == null || !panleData.Buttons.TryGetValue(button, out var b)) return;
+        if (OffMark(b) is { } mark) mark.enabled = off;
+    }
+
+    /// <summary>The first picture below a switch's own (its "off" mark), or none.</summary>
+    public static Image? OffMark(Button button)
+    {
+        foreach (var image in button.GetComponentsInChildren<Image>(true))
+            if (image.gameObject != button.gameObject) return image;
+        return null;
+    }
+}
