@@ -19,13 +19,7 @@ public static class PlaySeams
     /// <summary><c>ScreenTool.ScreenShotFile(fileName)</c>: a screenshot of the screen saved to the file.</summary>
     public static Action<string>? ScreenShotFile { get; set; }
 
-    // ---- the character's controller and materials (PlayerBehaviour, RoleProperty) ----
-
-    /// <summary>
-    /// <c>Player.PlayVictoryAnim(onEnd)</c>: the pose show, which calls its callable once when it
-    /// ends or is skipped. While unset the level-end screen opens without a pose show.
-    /// </summary>
-    public static Action<GameObject, Action>? PlayVictoryAnim { get; set; }
+    // ---- the character's materials (RoleProperty) ----
 
     /// <summary>The character's face material (<c>RoleProperty</c>'s face material), whose "_Operate" a check measures by default.</summary>
     public static Func<Material?>? FaceMaterial { get; set; }
@@ -43,7 +37,6 @@ public static class PlaySeams
     {
         CameraCapture = null;
         ScreenShotFile = null;
-        PlayVictoryAnim = null;
         FaceMaterial = null;
         CreateStep = null;
     }

@@ -14,5 +14,7 @@ public static class PrefabCatalog
         PrefabRegistry.Register(FlyItemPrefabs.ItemPath, FlyItemPrefabs.BuildItem);
         PrefabRegistry.Register(UIGalleryPrefab.Path, UIGalleryPrefab.Build);
         PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
+        PrefabRegistry.Register(Grids2DPrefab.Path, Grids2DPrefab.Build);
+        PrefabRegistry.Register(HeadAreaPrefab.Path, HeadAreaPrefab.Build);
     }
 }
