@@ -15,7 +15,7 @@ internal sealed record AppOptions
         "  --demo ui                show the UI smoke screen instead of the game\n" +
         "  --demo gallery           show every UI widget on the gallery screen\n" +
         "  --demo room|room-top     show the dressing room with every piece at level 0 | at the top\n" +
-        "  --demo character[:view]  show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>\n" +
+        "  --demo character[:view]  show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>, touch-left, touch-right, show\n" +
         "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";

@@ -137,7 +137,7 @@ public sealed partial class PlayerBehaviour
         var tracks = new Dictionary<string, TrackAsset>(StringComparer.Ordinal);
         foreach (var output in timeline.outputs) tracks.TryAdd(output.streamName, output.sourceObject);
         var body = CharacterAniLogic?.m_animator;
-        var master = GameIo.SceneManager?.master;
+        var master = BeautyMaster.Current;
         var camera = master.Exists() ? master.GetComponent<Animator>() : null;
         Bind(director, tracks, BoneTrack, body);
         Bind(director, tracks, FaceTrack, body);

@@ -199,6 +199,26 @@ public class PlayerShowTests : PlayerFixture
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData("Pose")]
+    [InlineData("GameOverLookRole")]
+    public void The_shows_shots_frame_her_whole_standing_figure(string shot)
+    {
+        var config = GameIo.Assets.Load<CameraConfig>($"Assets/Resources/Config/Camera/{shot}.asset")!;
+        var camera = new GameObject("shot").AddComponent<Camera>();
+        camera.transform.position = config.pos;
+        camera.transform.eulerAngles = config.rot;
+        camera.fieldOfView = config.FOV;
+        // Standing forward of her chair: her raised hands, the top of her hair, her toes, an arm out to each side.
+        float z = RoleLayout.StandingHipsZ - PlayerBehaviour.SeatStep;
+        Vector3[] figure = [new(0f, 2.08f, z), new(0f, 1.9f, z), new(0f, 0f, z + 0.12f), new(-0.55f, 1.3f, z), new(0.55f, 1.3f, z)];
+        foreach (var point in figure)
+        {
+            var v = camera.WorldToViewportPoint(point);
+            Assert.True(v.X is > 0f and < 1f && v.Y is > 0f and < 1f && v.Z > 0f, $"{shot}: {point} is at {v}");
+        }
+    }
+
     public static TheoryData<EGameLevelMode> PlayedKinds()
     {
         var data = new TheoryData<EGameLevelMode>();

@@ -10,14 +10,24 @@ namespace EyeStudio.Game;
 /// little bounce up from bent knees into the pose (the "StandUp" event is at its start: the
 /// show's first move is always a stand-up), settles by 0.6 s and then breathes and sways. Track
 /// "bone" moves the body, "face" the lids (winks and happy squints, through the lids' inner
-/// nodes), "Camera" a slow push-in of the node "PoseCamera" under the animator it is bound to.
+/// nodes), "Camera" a slow push-in of the main camera under the rig (bound to the animator on
+/// the coverage checker's node, the top of the camera rig): each pose holds the camera still for
+/// its first second, while the finished-look shot that the stand-up asks for settles, then
+/// drifts it in and a little sideways.
 /// </summary>
 internal static class PoseShow
 {
     public const int PoseCount = 13;
     public const float PoseLength = 5f;
     public const float Settle = 0.6f;
-    public const string CameraNode = "PoseCamera";
+    /// <summary>The node the "Camera" track moves, below the animator it is bound to.</summary>
+    public const string CameraNode = SceneNames.CameraTrackPath + "/" + SceneNames.MainCamera;
+
+    /// <summary>Seconds each pose holds the camera still before the push-in.</summary>
+    public const float CameraHold = 1f;
+
+    /// <summary>How far the camera has moved in (and sideways, alternating by pose) by the end of a pose.</summary>
+    public const float CameraPush = 0.2f, CameraDrift = 0.03f;
 
     private static readonly Lazy<TimelineAsset> Shared = new(Make);
 
@@ -36,8 +46,9 @@ internal static class PoseShow
             bone.AddClip(BodyClip(n), start, PoseLength);
             face.AddClip(FaceClip(n), start, PoseLength);
             float side = n % 2 == 0 ? 1f : -1f;
-            cameraClip.Position(CameraNode, (float)start, new Vector3(side * 0.04f, 0f, 0f));
-            cameraClip.Position(CameraNode, (float)start + PoseLength - 0.01f, new Vector3(-side * 0.02f, 0.01f, 0.18f));
+            cameraClip.Position(CameraNode, (float)start, Vector3.Zero);
+            cameraClip.Position(CameraNode, (float)start + CameraHold, Vector3.Zero);
+            cameraClip.Position(CameraNode, (float)start + PoseLength - 0.01f, new Vector3(side * CameraDrift, 0.01f, CameraPush));
         }
         camera.AddClip(cameraClip.Build(), 0, PoseCount * PoseLength);
         return timeline;
