@@ -96,6 +96,20 @@ public class PlayerShowTests : PlayerFixture
     }
 
     [Fact]
+    public void The_camera_track_holds_the_scene_camera_while_a_pose_settles_then_pushes_it_in()
+    {
+        var (master, _, _, camera) = SceneCameraBuilder.Build(new GameObject("plane").transform);
+        Player.PlayVictoryAnim(null);
+        Assert.Same(master.GetComponent<Animator>(), Player.playableDirector!.GetGenericBinding(PlayerBehaviour.CameraTrack));
+        Assert.Same(camera.transform, master.transform.Find(PoseShow.CameraNode));
+
+        Host.RunFor(0.5f);
+        Assert.InRange(camera.transform.localPosition.Z, -0.001f, 0.001f);
+        Host.RunFor(1.2f);
+        Assert.InRange(camera.transform.localPosition.Z, 0.02f, PoseShow.CameraPush);
+    }
+
+    [Fact]
     public void Skipping_during_the_second_pose_ends_the_show_once_at_the_normal_time_scale()
     {
         GameRandom.SetSeed(3);

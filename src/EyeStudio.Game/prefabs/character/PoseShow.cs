@@ -39,19 +39,27 @@ internal static class PoseShow
         var bone = timeline.AddTrack("bone");
         var face = timeline.AddTrack("face");
         var camera = timeline.AddTrack("Camera");
-        var cameraClip = new ClipBuilder("PoseCamera", PoseCount * PoseLength);
         for (int n = 1; n <= PoseCount; n++)
         {
             double start = (n - 1) * PoseLength;
             bone.AddClip(BodyClip(n), start, PoseLength);
             face.AddClip(FaceClip(n), start, PoseLength);
-            float side = n % 2 == 0 ? 1f : -1f;
-            cameraClip.Position(CameraNode, (float)start, Vector3.Zero);
-            cameraClip.Position(CameraNode, (float)start + CameraHold, Vector3.Zero);
-            cameraClip.Position(CameraNode, (float)start + PoseLength - 0.01f, new Vector3(side * CameraDrift, 0.01f, CameraPush));
+            camera.AddClip(CameraClip(n), start, PoseLength);
         }
-        camera.AddClip(cameraClip.Build(), 0, PoseCount * PoseLength);
         return timeline;
+    }
+
+    /// <summary>Pose n's camera: still while the pose settles, then in and a little to one side (alternating by pose), easing in and out.</summary>
+    private static AnimationClip CameraClip(int n)
+    {
+        float side = n % 2 == 0 ? 1f : -1f;
+        var clip = new AnimationClip("PoseCamera" + n, PoseLength);
+        void Curve(string property, float end) => clip.SetCurve(CameraNode, property,
+            new Keyframe(0f, 0f, 0f, 0f), new Keyframe(CameraHold, 0f, 0f, 0f), new Keyframe(PoseLength, end, 0f, 0f));
+        Curve("localPosition.x", side * CameraDrift);
+        Curve("localPosition.y", 0.01f);
+        Curve("localPosition.z", CameraPush);
+        return clip;
     }
 
     /// <summary>Pose n's body clip.</summary>
