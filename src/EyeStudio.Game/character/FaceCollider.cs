@@ -8,7 +8,7 @@ namespace EyeStudio.Game;
 /// a volume turns the head to the middle (and opens the eyes), to the left or to the right, or
 /// asks for one eye to close; leaving an <see cref="FaceColliderTag.Area"/> volume turns the head
 /// back to the middle and opens the eyes. Brush rays pass through (ray casts ignore triggers).
-/// The character's own volumes never set one another off.
+/// Only solid colliders (the tools) count: the character's volumes never set one another off.
 /// </summary>
 public sealed class FaceCollider : Behaviour
 {
@@ -51,5 +51,6 @@ public sealed class FaceCollider : Behaviour
         EventManager.PostEvent(EventKey.GameRoleOpenAllEyes);
     }
 
-    private static bool IsFaceVolume(Component other) => other.GetComponent<FaceCollider>() != null;
+    /// <summary>Another trigger volume (one of hers, even one being destroyed): only solid tools count.</summary>
+    private static bool IsFaceVolume(Component other) => other is Collider { isTrigger: true };
 }

@@ -214,6 +214,41 @@ public class PlayerShowTests : PlayerFixture
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_developers_C_key_steps_the_timeline_through_its_shots_behind_the_developer_switch(bool developerMode)
+    {
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        manager.GameConfig = new GameConfig { developerMode = developerMode };
+        new GameObject("BeautyMaster").AddComponent<BeautyMaster>();
+        var shots = new List<string>();
+        PlaySeams.ScreenShotFile = shots.Add;
+        try
+        {
+            var frames = new List<double>();
+            for (int i = 0; i < 7; i++)
+            {
+                Host.Input.KeyPress(KeyCode.C);
+                Host.PlayInput();
+                frames.Add(Player.playableDirector!.time / PlayerBehaviour.FrameSeconds);
+            }
+            if (!developerMode)
+            {
+                Assert.Empty(shots);
+                Assert.All(frames, f => Assert.Equal(0.0, f));
+                return;
+            }
+            Assert.Equal(7, shots.Count);
+            int[] expected = [824, 1074, 106, 1267, 1536, 1901, 824];
+            for (int i = 0; i < expected.Length; i++) Assert.InRange(frames[i], expected[i], expected[i] + 2);
+        }
+        finally
+        {
+            PlaySeams.Reset();
+        }
+    }
+
+    [Theory]
     [InlineData("Pose")]
     [InlineData("GameOverLookRole")]
     public void The_shows_shots_frame_her_whole_standing_figure(string shot)
