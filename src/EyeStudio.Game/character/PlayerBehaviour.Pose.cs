@@ -30,6 +30,10 @@ public sealed partial class PlayerBehaviour
     /// <summary>The next of <see cref="DeveloperFrames"/>.</summary>
     public int CamPosIndex;
 
+    /// <summary>The camera the timeline's camera track moves, and where it rested before.</summary>
+    private Transform? _poseCamera;
+    private System.Numerics.Vector3 _poseCameraRest;
+
     /// <summary>
     /// Starts the pose show: the pose shot, three poses drawn at random from the timeline's
     /// standing ones, then <paramref name="Over"/> (also when the player skips it), once.
@@ -142,6 +146,19 @@ public sealed partial class PlayerBehaviour
         Bind(director, tracks, BoneTrack, body);
         Bind(director, tracks, FaceTrack, body);
         Bind(director, tracks, CameraTrack, camera);
+        var moved = master.Exists() ? master.transform.Find(PoseShow.CameraNode) : null;
+        if (moved != null && moved != _poseCamera)
+        {
+            _poseCamera = moved;
+            _poseCameraRest = moved.localPosition;
+        }
+    }
+
+    /// <summary>The camera the show moved goes back to where it rested (the timeline leaves it where it was).</summary>
+    private void RestorePoseCamera()
+    {
+        if (_poseCamera.Exists()) _poseCamera.localPosition = _poseCameraRest;
+        _poseCamera = null;
     }
 
     private void Bind(PlayableDirector director, Dictionary<string, TrackAsset> tracks, string stream, Animator? animator)

@@ -104,6 +104,7 @@ public sealed partial class PlayerBehaviour : Behaviour
             EventManager.UnregisterEvent(EventKey.GmaeOverSkip, OnGameOverSkip);
         }
         if (playableDirector != null) playableDirector.stopped -= OnTimelineStopped;
+        RestorePoseCamera();
         _seatMove?.Kill();
         _bodyTurn?.Kill();
         // Leaving in the middle of the show must not leave the whole game running fast.

@@ -107,6 +107,13 @@ public class PlayerShowTests : PlayerFixture
         Assert.InRange(camera.transform.localPosition.Z, -0.001f, 0.001f);
         Host.RunFor(1.2f);
         Assert.InRange(camera.transform.localPosition.Z, 0.02f, PoseShow.CameraPush);
+
+        // When she goes (the level is left) the camera is put back in its rig.
+        Host.RunFor(5f);
+        Assert.False(Player.poseAnimState);
+        GameObject.Destroy(Role);
+        Host.Step();
+        Assert.Equal(Vector3.Zero, camera.transform.localPosition);
     }
 
     [Fact]
