@@ -9,7 +9,9 @@ namespace EyeStudio.App;
 /// The character on her make-up chair ("--demo character[:view]"), to look at her: "front" (the
 /// whole seated figure), "face", "eye" (her left eye close up, as the one-eye steps film it),
 /// "blink" (both eyes closed), "pose&lt;frame&gt;" (the pose timeline held at that frame of 30 per second),
-/// or "room" / "room-face" (in the dressed room).
+/// "touch-left" / "touch-right" (her reaction to an eye-shadow brush over that side of her face),
+/// "show" (the end-of-level pose show with the scene's camera rig), or "room" / "room-face" (in
+/// the dressed room).
 /// </summary>
 internal static class CharacterDemo
 {
@@ -28,16 +30,15 @@ internal static class CharacterDemo
             return;
         }
         PrefabCatalog.RegisterAll();
+        if (CharacterShowDemo.Handles(view))
+        {
+            CharacterShowDemo.Build(view);
+            return;
+        }
 
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.backgroundColor = new Color(0.96f, 0.87f, 0.84f, 1f);
-        var light = new GameObject("Directional Light").AddComponent<Light>();
-        light.transform.eulerAngles = new Vector3(30f, -24f, 0f);
-        light.color = new Color(1f, 0.97f, 0.93f);
-
-        var floor = Prop("Floor", Box(new Vector3(0f, -0.01f, -2.6f), new Vector3(3f, 0.01f, 3f)), new Color(0.86f, 0.74f, 0.70f));
-        _ = floor;
-        MakeupChair();
+        Stage();
 
         var template = GameIo.Assets.Load<GameObject>(RolePrefab.Path) ?? throw new InvalidOperationException("The character model did not build.");
         var role = GameObject.Instantiate(template);
@@ -79,7 +80,17 @@ internal static class CharacterDemo
         else Aim(camera, new Vector3(0f, 1.45f, -5.6f), new Vector3(0f, 1.2f, -2.5f), 42f);
     }
 
-    private static void Aim(Camera camera, Vector3 position, Vector3 target, float fieldOfView)
+    /// <summary>The light, the floor and the make-up chair she sits on.</summary>
+    internal static void Stage()
+    {
+        var light = new GameObject("Directional Light").AddComponent<Light>();
+        light.transform.eulerAngles = new Vector3(30f, -24f, 0f);
+        light.color = new Color(1f, 0.97f, 0.93f);
+        Prop("Floor", Box(new Vector3(0f, -0.01f, -2.6f), new Vector3(3f, 0.01f, 3f)), new Color(0.86f, 0.74f, 0.70f));
+        MakeupChair();
+    }
+
+    internal static void Aim(Camera camera, Vector3 position, Vector3 target, float fieldOfView)
     {
         camera.transform.position = position;
         camera.transform.LookAt(target);
@@ -126,7 +137,7 @@ internal static class CharacterDemo
         Prop("FootrestBar", Box(new Vector3(0f, RoleLayout.FootRest.Y / 2f, RoleLayout.FootRest.Z + 0.06f), new Vector3(0.02f, RoleLayout.FootRest.Y / 2f, 0.02f)), metal);
     }
 
-    private static GameObject Prop(string name, Mesh mesh, Color colour)
+    internal static GameObject Prop(string name, Mesh mesh, Color colour)
     {
         var go = new GameObject(name);
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
@@ -135,7 +146,7 @@ internal static class CharacterDemo
     }
 
     /// <summary>A box of half sizes <paramref name="half"/> round <paramref name="centre"/>.</summary>
-    private static Mesh Box(Vector3 centre, Vector3 half)
+    internal static Mesh Box(Vector3 centre, Vector3 half)
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();

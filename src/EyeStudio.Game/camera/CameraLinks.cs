@@ -2,18 +2,14 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// What the camera rig reads from the parts of the game around it: whether a level is being
-/// played and the touch distance of the current step (the level runner), and the fade screen
-/// that hides a faded cut. Each link has the behaviour of a scene without that part until the
-/// part sets it: no level is played, the touch distance is the step assets' fallback, and a
+/// played (the level runner), and the fade screen that hides a faded cut. Each link has the
+/// behaviour of a scene without that part until the part sets it: no level is played, and a
 /// faded cut switches the room at once.
 /// </summary>
 public static class CameraLinks
 {
     /// <summary>Whether a level is being played (the level runner's <c>isGameing</c>); the hall orbit runs only while it is false.</summary>
     public static Func<bool> IsGameing { get; set; } = DefaultIsGameing;
-
-    /// <summary>The current step's camera touch distance (the step assets' <c>GetTouchDis</c> of the current step).</summary>
-    public static Func<float> TouchDistance { get; set; } = DefaultTouchDistance;
 
     /// <summary>
     /// Runs one fade of the fade screen: dark within the first time, then the action, then clear
@@ -22,20 +18,14 @@ public static class CameraLinks
     /// </summary>
     public static Func<float, float, Action, bool> Fade { get; set; } = DefaultFade;
 
-    /// <summary>The touch distance of a step whose asset is not loaded.</summary>
-    public const float FallbackTouchDistance = 0.3f;
-
     /// <summary>Puts every link back to its default (tests start from a scene without the other parts).</summary>
     public static void Reset()
     {
         IsGameing = DefaultIsGameing;
-        TouchDistance = DefaultTouchDistance;
         Fade = DefaultFade;
     }
 
     private static bool DefaultIsGameing() => false;
-
-    private static float DefaultTouchDistance() => FallbackTouchDistance;
 
     private static bool DefaultFade(float inTime, float outTime, Action action) => false;
 }

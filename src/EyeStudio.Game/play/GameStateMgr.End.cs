@@ -73,10 +73,10 @@ public sealed partial class GameStateMgr
             return;
         }
         CloseScreen(OpenScreen(UICameraPosePath));
-        if (Role != null && PlaySeams.PlayVictoryAnim is { } victory)
+        if (Player.Exists())
         {
             bool shown = false;
-            victory(Role, () =>
+            Player.PlayVictoryAnim(() =>
             {
                 if (shown) return;
                 shown = true;

@@ -52,6 +52,9 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
     /// <summary>The current level's character (the hall sets it from <see cref="LoadModel"/>).</summary>
     public GameObject? Role;
 
+    /// <summary>The controller on <see cref="Role"/> (the hall sets it with the character).</summary>
+    public PlayerBehaviour? Player;
+
     /// <summary>The step's overlay screen (the HUD's <c>UIGameBase</c> once the overlays are there).</summary>
     public UIBase? UIGameBase;
 

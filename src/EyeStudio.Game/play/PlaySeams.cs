@@ -11,13 +11,7 @@ namespace EyeStudio.Game;
 /// </summary>
 public static class PlaySeams
 {
-    // ---- the character's controller and materials (PlayerBehaviour, RoleProperty) ----
-
-    /// <summary>
-    /// <c>Player.PlayVictoryAnim(onEnd)</c>: the pose show, which calls its callable once when it
-    /// ends or is skipped. While unset the level-end screen opens without a pose show.
-    /// </summary>
-    public static Action<GameObject, Action>? PlayVictoryAnim { get; set; }
+    // ---- the character's materials (RoleProperty) ----
 
     /// <summary>The character's face material (<c>RoleProperty</c>'s face material), whose "_Operate" a check measures by default.</summary>
     public static Func<Material?>? FaceMaterial { get; set; }
@@ -33,7 +27,6 @@ public static class PlaySeams
     /// <summary>Unsets every hook (tests start each case from nothing).</summary>
     internal static void Reset()
     {
-        PlayVictoryAnim = null;
         FaceMaterial = null;
         CreateStep = null;
     }

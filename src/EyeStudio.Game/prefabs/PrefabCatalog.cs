@@ -24,5 +24,7 @@ public static class PrefabCatalog
         PrefabRegistry.Register(UIGameSpecialRewardPrefab.Path, UIGameSpecialRewardPrefab.Build);
         PrefabRegistry.Register(UIHallPrefab.Path, UIHallPrefab.Build);
         PrefabRegistry.Register(UIBannerPrefab.Path, UIBannerPrefab.Build);
+        PrefabRegistry.Register(Grids2DPrefab.Path, Grids2DPrefab.Build);
+        PrefabRegistry.Register(HeadAreaPrefab.Path, HeadAreaPrefab.Build);
     }
 }

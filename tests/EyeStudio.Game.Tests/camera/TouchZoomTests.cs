@@ -18,7 +18,7 @@ public sealed class TouchZoomTests : CameraTest
         Host.Step(50);
         Assert.InRange(CameraLocal.Z, 0.05f, CameraControl.Instance.GetTouchDis() - 0.01f);
         Host.Step(60);
-        Near(new Vector3(0f, 0f, CameraLinks.FallbackTouchDistance), CameraLocal);
+        Near(new Vector3(0f, 0f, RoleGridsAnimCfg.FallbackTouchDis), CameraLocal);
     }
 
     [Fact]
@@ -35,9 +35,13 @@ public sealed class TouchZoomTests : CameraTest
     }
 
     [Fact]
-    public void The_touch_distance_comes_from_the_current_step()
+    public void The_touch_distance_comes_from_the_current_steps_face_reactions()
     {
-        CameraLinks.TouchDistance = () => 0.08f;
+        RoleGridsAnimCfg.ClearCache();
+        Write("Config/FaceAnim/FaceAnim_眼影.asset", "{ \"$type\": \"RoleGridsAnimCfg\", \"touchDis\": 0.08, \"gridsItem\": [] }");
+        Assert.NotNull(RoleGridsAnimCfg.GetCfg(EGameLevelMode.EyeShadow));
+        Log.Clear();
+        GameStateMgr.Instance.GameMode = EGameLevelMode.EyeShadow;
         Host.Input.Press(new Vector2(10, 10)).Idle(120);
         Host.Step(120);
         Near(new Vector3(0f, 0f, 0.08f), CameraLocal);
@@ -60,6 +64,6 @@ public sealed class TouchZoomTests : CameraTest
         Host.Input.Press(new Vector2(10, 10)).Idle(120);
         Host.Step(120);
         var world = MainCamera.transform.position - Rig.position;
-        Near(new Vector3(CameraLinks.FallbackTouchDistance, 0f, 0f), world);
+        Near(new Vector3(RoleGridsAnimCfg.FallbackTouchDis, 0f, 0f), world);
     }
 }

@@ -119,6 +119,7 @@ public abstract class ContentTest : HeadlessWorldTest
         ContentServices.Reset();
         Gamelevel.ClearCache();
         AccountLevel.ClearCache();
+        RoleGridsAnimCfg.ClearCache();
         MarketItemCfg.UpdradeScene = null;
         AnalyticsData.Dispatch = null;
         AnalyticsData.Clock = static () => DateTime.Now;

@@ -114,12 +114,8 @@ public sealed class GameStateMgrFlowTests : PlayTest
         UseLevel([EGameLevelMode.EyeGround], sh: 1);
         var role = new GameObject("Role1");
         Runner.Role = role;
-        Action? poseOver = null;
-        PlaySeams.PlayVictoryAnim = (who, onEnd) =>
-        {
-            Assert.Same(role, who);
-            poseOver = onEnd;
-        };
+        Runner.Player = role.AddComponent<PlayerBehaviour>();
+        Log.Clear(); // a bare object without the character's parts: her missing parts are logged, not the test's
         Runner.StartGame();
         GameSounds.Play(GameSounds.HallMusic);
         Runner.GameOver();
@@ -127,6 +123,8 @@ public sealed class GameStateMgrFlowTests : PlayTest
 
         Assert.Equal(["Open " + GameStateMgr.UICameraPosePath, "Close " + GameStateMgr.UICameraPosePath],
             Happened.Where(h => h.Contains("UICameraPose")));
+        var poseOver = Runner.Player.PoseOver;
+        Assert.True(Runner.Player.poseAnimState);
         Assert.NotNull(poseOver);
         Assert.Equal(0, CountOf(EventKey.GameOver));
         Assert.True(IsSounding(GameSounds.Victory));

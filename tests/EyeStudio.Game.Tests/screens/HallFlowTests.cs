@@ -23,6 +23,7 @@ public sealed class HallFlowTests : HallTest
             Assert.NotNull(role);
             Assert.StartsWith("Role7", role!.name);
             Assert.Same(Plane, role.transform.parent);
+            Assert.Same(role.GetComponent<PlayerBehaviour>(), GameStateMgr.Instance.Player);
             Assert.Equal(ESceneType.UIHall, Control.lastType);
             Assert.Equal([ESceneType.UIHall], Posted);
             Assert.Equal(Vector3.Zero, Orbit.aimDirect);
@@ -94,6 +95,7 @@ public sealed class HallFlowTests : HallTest
         Assert.NotNull(Hall);
         Assert.False(first.Exists());
         Assert.True(GameStateMgr.Instance.Role.Exists());
+        Assert.Same(GameStateMgr.Instance.Role!.GetComponent<PlayerBehaviour>(), GameStateMgr.Instance.Player);
         Assert.Equal(5, GameIo.GameData.LevelXmlConfig!.level);
         Assert.Equal(ESceneType.UIHall, Control.lastType);
         Assert.NotNull(GameIo.UIMgr.GetUIByPath(UIBannerPrefab.Path));

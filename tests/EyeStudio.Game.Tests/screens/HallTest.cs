@@ -32,7 +32,7 @@ public abstract class HallTest : CameraTest
         CopyPictures("UI/Hall");
         Register(UIHallPrefab.Path, UIHallPrefab.Build);
         Register(UIBannerPrefab.Path, UIBannerPrefab.Build);
-        Register(RolePath, () => new GameObject("Role7"));
+        Register(RolePath, () => new GameObject("Role7").AddComponent<PlayerBehaviour>().gameObject);
 
         GameIo.XmlConfig = new XmlConfig { LevelXml = TableOf(20), AudioClipXml = SoundTable(UIBase.ClickAudioKind, GameSounds.HallMusic, GameSounds.LevelStart) };
         foreach (var row in GameIo.XmlConfig.LevelXml.LevelXmlItems) row.eyeMakeupType = 1;

@@ -10,14 +10,24 @@ namespace EyeStudio.Game;
 /// little bounce up from bent knees into the pose (the "StandUp" event is at its start: the
 /// show's first move is always a stand-up), settles by 0.6 s and then breathes and sways. Track
 /// "bone" moves the body, "face" the lids (winks and happy squints, through the lids' inner
-/// nodes), "Camera" a slow push-in of the node "PoseCamera" under the animator it is bound to.
+/// nodes), "Camera" a slow push-in of the main camera under the rig (bound to the animator on
+/// the coverage checker's node, the top of the camera rig): each pose holds the camera still for
+/// its first second, while the finished-look shot that the stand-up asks for settles, then
+/// drifts it in and a little sideways.
 /// </summary>
 internal static class PoseShow
 {
     public const int PoseCount = 13;
     public const float PoseLength = 5f;
     public const float Settle = 0.6f;
-    public const string CameraNode = "PoseCamera";
+    /// <summary>The node the "Camera" track moves, below the animator it is bound to.</summary>
+    public const string CameraNode = SceneNames.CameraTrackPath + "/" + SceneNames.MainCamera;
+
+    /// <summary>Seconds each pose holds the camera still before the push-in.</summary>
+    public const float CameraHold = 1f;
+
+    /// <summary>How far the camera has moved in (and sideways, alternating by pose) by the end of a pose.</summary>
+    public const float CameraPush = 0.2f, CameraDrift = 0.03f;
 
     private static readonly Lazy<TimelineAsset> Shared = new(Make);
 
@@ -29,18 +39,27 @@ internal static class PoseShow
         var bone = timeline.AddTrack("bone");
         var face = timeline.AddTrack("face");
         var camera = timeline.AddTrack("Camera");
-        var cameraClip = new ClipBuilder("PoseCamera", PoseCount * PoseLength);
         for (int n = 1; n <= PoseCount; n++)
         {
             double start = (n - 1) * PoseLength;
             bone.AddClip(BodyClip(n), start, PoseLength);
             face.AddClip(FaceClip(n), start, PoseLength);
-            float side = n % 2 == 0 ? 1f : -1f;
-            cameraClip.Position(CameraNode, (float)start, new Vector3(side * 0.04f, 0f, 0f));
-            cameraClip.Position(CameraNode, (float)start + PoseLength - 0.01f, new Vector3(-side * 0.02f, 0.01f, 0.18f));
+            camera.AddClip(CameraClip(n), start, PoseLength);
         }
-        camera.AddClip(cameraClip.Build(), 0, PoseCount * PoseLength);
         return timeline;
+    }
+
+    /// <summary>Pose n's camera: still while the pose settles, then in and a little to one side (alternating by pose), easing in and out.</summary>
+    private static AnimationClip CameraClip(int n)
+    {
+        float side = n % 2 == 0 ? 1f : -1f;
+        var clip = new AnimationClip("PoseCamera" + n, PoseLength);
+        void Curve(string property, float end) => clip.SetCurve(CameraNode, property,
+            new Keyframe(0f, 0f, 0f, 0f), new Keyframe(CameraHold, 0f, 0f, 0f), new Keyframe(PoseLength, end, 0f, 0f));
+        Curve("localPosition.x", side * CameraDrift);
+        Curve("localPosition.y", 0.01f);
+        Curve("localPosition.z", CameraPush);
+        return clip;
     }
 
     /// <summary>Pose n's body clip.</summary>

@@ -14,6 +14,9 @@ public static class RolePrefab
     /// <summary>The character kind this model is (<c>Gamelevel.modelKind</c>).</summary>
     public const int ModelKind = 1;
 
+    /// <summary>The node of the trigger volume round her face's workspace.</summary>
+    public const string FaceVolumeName = "FaceArea";
+
     public static string Path => RolePaths.Prefab(ModelKind);
 
     public static GameObject Build()
@@ -37,8 +40,14 @@ public static class RolePrefab
         parts.FaceMask_EyeOpen = faceMaskOpen;
         BuildPoints(root, skeleton, parts);
         RoleAnimation.Build(root, model, skeleton, parts);
+        BuildFaceVolume(root);
+        root.AddComponent<PlayerBehaviour>();
         return root;
     }
+
+    /// <summary>The space round her head that the tools work in, as seen in the face shots (her own space).</summary>
+    public static readonly Vector3 FaceVolumeCentre = new(0f, RoleLayout.HeadAreaCentre.Y, FaceLayout.EyeZ - 0.1f);
+    public static readonly Vector3 FaceVolumeSize = new(0.8f, 0.9f, 0.6f);
 
     /// <summary>A skinned part on its own node under the animated body.</summary>
     internal static SkinnedMeshRenderer Skinned(Transform model, string name, MeshData data, RoleSkeleton skeleton, params Material[] materials)
@@ -70,6 +79,21 @@ public static class RolePrefab
         }
         return (Mask("FaceMaskRoot", "FaceMask", true, "_EyeGroundTex_Operate"),
                 Mask("FaceMaskEyeOpenRoot", "FaceMask_EyeOpen", false, "_EyeLinerTex_Operate"));
+    }
+
+    /// <summary>
+    /// A trigger volume round the workspace in front of her face: a tool carried out of it, or
+    /// put away at the end of a step, lets her look at the camera again with her eyes open.
+    /// Brush rays pass through it (ray casts ignore triggers).
+    /// </summary>
+    private static void BuildFaceVolume(GameObject root)
+    {
+        var node = RoleSkeleton.Node(FaceVolumeName, root.transform, FaceVolumeCentre, Quaternion.Identity);
+        node.gameObject.layer = RolePaths.PlayerLayer;
+        var box = node.gameObject.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = FaceVolumeSize;
+        node.gameObject.AddComponent<FaceCollider>().tag = FaceColliderTag.Area;
     }
 
     /// <summary>The named attachment points and the node table.</summary>

@@ -9,9 +9,9 @@ namespace EyeStudio.Game;
 ///     CameraRig               (CameraControl + the photo-move animator; placed by the shots, in world space)
 ///       Main Camera           (tagged "MainCamera", CameraView; pushed along the rig's forward by the touch zoom)
 /// </code>
-/// The "Camera" track animates <see cref="CameraTrackPath"/> (localPosition / localEulerAngles,
-/// relative to the orbit pivot, which sits at <see cref="SceneCameraBuilder.HeadColumn"/> of the
-/// character stand and is not turned during a level unless the hall drag left it turned).
+/// The "Camera" track animates the main camera below <see cref="CameraTrackPath"/> (its local
+/// position in the rig, which the shots place in world space; the orbit pivot sits at
+/// <see cref="SceneCameraBuilder.HeadColumn"/> of the character stand).
 /// </summary>
 public static class SceneNames
 {
@@ -29,6 +29,6 @@ public static class SceneNames
     public const string Plane = "plane";
     public const string GlobalGenerator = "GlobalGenerator";
 
-    /// <summary>The path, below the <see cref="BeautyMaster"/> node, of the node the pose timeline's "Camera" track moves.</summary>
+    /// <summary>The path, below the <see cref="BeautyMaster"/> node, of the rig whose main camera the pose timeline's "Camera" track moves.</summary>
     public const string CameraTrackPath = CameraOrbit + "/" + CameraRig;
 }

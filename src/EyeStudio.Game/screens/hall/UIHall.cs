@@ -88,6 +88,7 @@ public sealed class UIHall : UIBase
 
         var runner = GameStateMgr.Instance;
         runner.Role = runner.LoadModel();
+        runner.Player = runner.Role?.GetComponent<PlayerBehaviour>();
         JudeIsMarketUp();
         GameIo.UIMgr.CreateUIByPath(GameDefine.UIGameBanner, true);
 
