@@ -1,6 +1,7 @@
 using System.Numerics;
 using EyeStudio.ArtGen.Character;
 using EyeStudio.ArtGen.Textures.Painting;
+using EyeStudio.ArtGen.Textures.Painting.Shapes;
 using EyeStudio.Engine;
 using EyeStudio.Game;
 
@@ -52,6 +53,6 @@ public readonly record struct EyeField(bool LeftEye, Vector2 Eye, float T, float
     public static void ClearOpenings(PaintCanvas canvas)
     {
         foreach (bool left in (ReadOnlySpan<bool>)[true, false])
-            canvas.Fill(FacePicture.Opening(left), new Color(0f, 0f, 0f, 1f), 1f, Blend.Erase);
+            canvas.Fill(FacePicture.Opening(left).Grown(0.00015f), new Color(0f, 0f, 0f, 1f), 1f, Blend.Erase);
     }
 }

@@ -64,7 +64,7 @@ public static class ShadowLayer
     public static Color Shade(BaseLook b, EyeField f)
     {
         float across = Smooth(-0.32f, -0.02f, f.T) * (1f - Smooth(1.04f, 1.32f, f.T));
-        float vertical = f.Lid >= 0f ? 1f - Smooth(2.2f, 3.2f, f.Lid) : f.Under > 0f ? 1f - Smooth(1.6f, 5f, f.Under) : 1f;
+        float vertical = f.Lid >= 0f ? 1f - Smooth(1.6f, 2.5f, f.Lid) : f.Under > 0f ? 1f - Smooth(1.6f, 5f, f.Under) : 1f;
         float centre = 0.85f + 0.15f * (1f - Smooth(0.2f, 0.5f, MathF.Abs(f.T - 0.5f)));
         return Powder(b.Colour, b.Strength * across * vertical * centre, f);
     }
