@@ -93,6 +93,7 @@ public abstract class ContentTest : HeadlessWorldTest
         ContentServices.Reset();
         Gamelevel.ClearCache();
         AccountLevel.ClearCache();
+        TiShiMgr.ClearCache();
         MarketItemCfg.UpdradeScene = null;
         AnalyticsData.Dispatch = null;
         AnalyticsData.Clock = static () => DateTime.Now;
