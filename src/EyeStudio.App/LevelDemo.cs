@@ -68,6 +68,7 @@ internal static class LevelDemo
 
         var size = (Texture2D)face.mainTexture!;
         var look = new Texture2D(size.width, size.height) { name = "Look", wrapMode = TextureWrapMode.Clamp };
+
         look.SetPixels32(merged);
         look.Apply();
         face.mainTexture = look;

@@ -19,21 +19,21 @@ public static class LevelLooks
     private static readonly BaseLook HoneyBase = new(Hex("#EFC08A"), 0.45f);
 
     // Shadows.
-    private static readonly ShadowLook PeachWash = new(ShadowShape.Wash, Hex("#FBC7A8"), Hex("#F0937A"), 0.72f, 1.35f);
+    private static readonly ShadowLook PeachWash = new(ShadowShape.Wash, Hex("#FBC7A8"), Hex("#F0937A"), 0.82f, 1.35f);
     private static readonly ShadowLook CoralWash = new(ShadowShape.Wash, Hex("#FFC2A6"), Hex("#EE7A6A"), 0.78f, 1.5f);
     private static readonly ShadowLook LilacHalo = new(ShadowShape.Halo, Hex("#E8C8F0"), Hex("#A877C8"), 0.78f, 1.45f);
     private static readonly ShadowLook SunsetWash = new(ShadowShape.Wash, Hex("#FFC36E"), Hex("#F0645E"), 0.8f, 1.55f);
     private static readonly ShadowLook CoralV = new(ShadowShape.OuterV, Hex("#F7A27E"), Hex("#C8404E"), 0.8f, 1.3f, UnderLashes: true);
-    private static readonly ShadowLook RoseWash = new(ShadowShape.Wash, Hex("#F6B6C4"), Hex("#D8677F"), 0.74f, 1.4f);
+    private static readonly ShadowLook RoseWash = new(ShadowShape.Wash, Hex("#F6B6C4"), Hex("#D8677F"), 0.84f, 1.4f);
     private static readonly ShadowLook TaupeV = new(ShadowShape.OuterV, Hex("#D9B8A4"), Hex("#8A5E54"), 0.74f, 1.35f);
     private static readonly ShadowLook BronzeWash = new(ShadowShape.Wash, Hex("#F0B873"), Hex("#A8633A"), 0.8f, 1.45f);
     private static readonly ShadowLook SmokyBrown = new(ShadowShape.Smoky, Hex("#B98B6E"), Hex("#4A2E2A"), 0.85f, 1.6f, UnderLashes: true);
     private static readonly ShadowLook NightCrease = new(ShadowShape.CutCrease, Hex("#C9B6E8"), Hex("#3B3570"), 0.82f, 1.5f);
     private static readonly ShadowLook BlossomHalo = new(ShadowShape.Halo, Hex("#FFD3E0"), Hex("#EA7FA4"), 0.75f, 1.4f);
-    private static readonly ShadowLook LilacWash = new(ShadowShape.Wash, Hex("#E2C6F2"), Hex("#9C6FC0"), 0.72f, 1.4f);
-    private static readonly ShadowLook RoseMist = new(ShadowShape.Wash, Hex("#FFC9D6"), Hex("#E27D98"), 0.66f, 1.7f);
-    private static readonly ShadowLook OceanMist = new(ShadowShape.Halo, Hex("#B8EEE8"), Hex("#2F8FB0"), 0.7f, 1.6f);
-    private static readonly ShadowLook AuroraMist = new(ShadowShape.OuterV, Hex("#B9F0D8"), Hex("#9A7BE0"), 0.7f, 1.65f);
+    private static readonly ShadowLook LilacWash = new(ShadowShape.Wash, Hex("#E2C6F2"), Hex("#9C6FC0"), 0.82f, 1.4f);
+    private static readonly ShadowLook RoseMist = new(ShadowShape.Wash, Hex("#FFC9D6"), Hex("#E27D98"), 0.76f, 1.7f);
+    private static readonly ShadowLook OceanMist = new(ShadowShape.Halo, Hex("#B8EEE8"), Hex("#2F8FB0"), 0.8f, 1.6f);
+    private static readonly ShadowLook AuroraMist = new(ShadowShape.OuterV, Hex("#B9F0D8"), Hex("#9A7BE0"), 0.8f, 1.65f);
     private static readonly ShadowLook MidnightSmoke = new(ShadowShape.Smoky, Hex("#8C8AA0"), Hex("#2A2838"), 0.82f, 1.7f, UnderLashes: true);
     private static readonly ShadowLook InkV = new(ShadowShape.OuterV, Hex("#6E6A84"), Hex("#17141F"), 0.78f, 1.2f);
     private static readonly ShadowLook BerryWash = new(ShadowShape.Wash, Hex("#E59AB8"), Hex("#8E2E5E"), 0.8f, 1.45f);
@@ -42,16 +42,16 @@ public static class LevelLooks
     private static readonly ShadowLook FinaleCrease = new(ShadowShape.CutCrease, Hex("#F7D6C4"), Hex("#7A3450"), 0.82f, 1.5f);
 
     // Liners.
-    private static readonly LinerLook SoftWing = new(Hex("#2A1C1E"), 0.0013f, 0.0035f, 24f);
-    private static readonly LinerLook HairLine = new(Hex("#3A2630"), 0.0009f, 0f);
-    private static readonly LinerLook ClassicWing = new(Hex("#1B1416"), 0.0016f, 0.0055f, 22f);
-    private static readonly LinerLook CatWing = new(Hex("#140F12"), 0.0021f, 0.0085f, 20f);
-    private static readonly LinerLook CherryWing = new(Hex("#B8213E"), 0.0016f, 0.005f, 24f);
-    private static readonly LinerLook OceanLine = new(Hex("#1E6FA8"), 0.0014f, 0.0035f, 18f);
-    private static readonly LinerLook PlumLine = new(Hex("#5A2A5E"), 0.0011f, 0.002f, 20f);
-    private static readonly LinerLook InkWing = new(Hex("#121016"), 0.0018f, 0.0045f, 16f);
-    private static readonly LinerLook BerryCat = new(Hex("#6C1846"), 0.002f, 0.008f, 22f);
-    private static readonly LinerLook FinaleWing = new(Hex("#1A1214"), 0.0019f, 0.0068f, 21f);
+    private static readonly LinerLook SoftWing = new(Hex("#2A1C1E"), 0.0019f, 0.0055f, 18f);
+    private static readonly LinerLook HairLine = new(Hex("#3A2630"), 0.0014f, 0f);
+    private static readonly LinerLook ClassicWing = new(Hex("#1B1416"), 0.0024f, 0.0075f, 17f);
+    private static readonly LinerLook CatWing = new(Hex("#140F12"), 0.003f, 0.0105f, 15f);
+    private static readonly LinerLook CherryWing = new(Hex("#B8213E"), 0.0024f, 0.007f, 18f);
+    private static readonly LinerLook OceanLine = new(Hex("#1E6FA8"), 0.0021f, 0.005f, 14f);
+    private static readonly LinerLook PlumLine = new(Hex("#5A2A5E"), 0.0017f, 0.0035f, 14f);
+    private static readonly LinerLook InkWing = new(Hex("#121016"), 0.0027f, 0.0065f, 13f);
+    private static readonly LinerLook BerryCat = new(Hex("#6C1846"), 0.0029f, 0.01f, 16f);
+    private static readonly LinerLook FinaleWing = new(Hex("#1A1214"), 0.0028f, 0.009f, 16f);
 
     // Brows.
     private static readonly BrowLook ArchedMocha = new(Hex("#6B4536"), 1.05f, 1.1f, 0.5f);

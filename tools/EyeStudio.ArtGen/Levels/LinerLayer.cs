@@ -65,7 +65,7 @@ public static class LinerLayer
         {
             float k = i / (float)WingSamples;
             var p = (1f - k) * (1f - k) * start.Item1 + 2f * k * (1f - k) * bend + k * k * tip;
-            yield return (p, start.Item2 * MathF.Max(0.12f, 1f - k * 0.95f));
+            yield return (p, start.Item2 * 1.15f * MathF.Max(0.1f, 1f - k * 0.95f));
         }
     }
 
