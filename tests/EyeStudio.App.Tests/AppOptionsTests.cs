@@ -23,6 +23,15 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("level:3")]
+    [InlineData("level:24:eye")]
+    public void A_level_demo_names_its_level(string demo)
+    {
+        Assert.True(AppOptions.TryParse(Split("--demo " + demo), out var options, out var error), error);
+        Assert.Equal(demo, options.Demo);
+    }
+
+    [Theory]
     [InlineData("--frames", "needs a value")]
     [InlineData("--frames --screenshot a.png", "needs a value")]
     [InlineData("--frames 0", "above zero")]
@@ -34,6 +43,10 @@ public sealed class AppOptionsTests
     [InlineData("--fullscreen", "Unknown option")]
     [InlineData("--demo", "needs a value")]
     [InlineData("--demo shop", "knows only")]
+    [InlineData("--demo level", "knows only")]
+    [InlineData("--demo level:0", "knows only")]
+    [InlineData("--demo level:two", "knows only")]
+    [InlineData("--demo level:3:face", "knows only")]
     public void Mistakes_are_named(string line, string message)
     {
         Assert.False(AppOptions.TryParse(Split(line), out _, out var error));
