@@ -65,6 +65,8 @@ public static class LevelBrushColours
             XDebug.LogError($"LevelBrushColours: Level_{kind} is broken JSON: {e.Message}");
             return null;
         }
+        // The level as the text stands now, not as an earlier load left it in the loader.
+        loader.Unload(Gamelevel.PathOf(kind));
         var level = loader.LoadCopy<Gamelevel>(Gamelevel.PathOf(kind));
         if (root is not JsonObject file || file["Config"] is not JsonArray steps || level == null)
         {
