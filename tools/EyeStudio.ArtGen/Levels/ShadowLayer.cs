@@ -14,7 +14,7 @@ public static class ShadowLayer
     /// the brow lies higher up the lid than the crease: heights are given in crease heights and
     /// stretched by this much to reach it.
     /// </summary>
-    public const float VisibleLid = 1.3f;
+    public const float VisibleLid = 1.5f;
 
     public static PaintCanvas Paint(ShadowLook look) => EyeField.Paint(f => Shade(look, f));
 
