@@ -22,6 +22,8 @@ internal static class DemoCatalog
             d => RoomDemo.TryLevel(d, out _), RoomDemo.Build),
         new($"{CharacterDemo.Name}[:view]", "show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>, touch-left, touch-right, show",
             CharacterDemo.IsName, CharacterDemo.Build),
+        new($"{LevelDemo.Name}:<n>[:eye]", "show the character wearing level n's finished look (eye: her left eye close)",
+            LevelDemo.IsName, LevelDemo.Build),
         new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",
             d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),
         new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn",

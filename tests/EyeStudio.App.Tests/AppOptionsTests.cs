@@ -39,6 +39,15 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("level:3")]
+    [InlineData("level:24:eye")]
+    public void A_level_demo_names_its_level(string demo)
+    {
+        Assert.True(AppOptions.TryParse(Split("--demo " + demo), out var options, out var error), error);
+        Assert.Equal(demo, options.Demo);
+    }
+
+    [Theory]
     [InlineData("--frames", "needs a value")]
     [InlineData("--frames --screenshot a.png", "needs a value")]
     [InlineData("--frames 0", "above zero")]
@@ -56,6 +65,10 @@ public sealed class AppOptionsTests
     [InlineData("--tap @40", "a button name and a frame")]
     [InlineData("--tap Start@0", "a button name and a frame")]
     [InlineData("--tap Start@soon", "a button name and a frame")]
+    [InlineData("--demo level", "knows only")]
+    [InlineData("--demo level:0", "knows only")]
+    [InlineData("--demo level:two", "knows only")]
+    [InlineData("--demo level:3:face", "knows only")]
     public void Mistakes_are_named(string line, string message)
     {
         Assert.False(AppOptions.TryParse(Split(line), out _, out var error));

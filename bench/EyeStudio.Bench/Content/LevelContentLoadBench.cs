@@ -9,8 +9,8 @@ namespace EyeStudio.Bench.Content;
 /// <summary>
 /// Reading the level table and one level asset per row through the configuration loader and the
 /// asset loader, against reading the same files' bytes. The content is the game's Level.xml and
-/// its level asset with every texture reference taken out (texture decoding is measured
-/// elsewhere), written once per row into a private resource folder.
+/// each row's own level asset with every texture reference taken out (texture decoding is
+/// measured elsewhere), written into a private resource folder.
 /// </summary>
 [MemoryDiagnoser]
 public class LevelContentLoadBench
@@ -34,17 +34,16 @@ public class LevelContentLoadBench
         File.Copy(Path.Combine(source, "Xml", "Level.xml"), table);
         var rows = XmlTool.LoadFromXml<LevelXml>(File.ReadAllText(table))!.LevelXmlItems;
 
-        var level = JsonNode.Parse(File.ReadAllText(Path.Combine(source, "EyeMakeupType", "Level_1.asset")),
-            documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
-        WithoutTextures(level);
-        string levelText = level.ToJsonString();
-
         var files = new List<string> { table };
         var paths = new List<string>();
         foreach (var row in rows)
         {
-            string file = Path.Combine(config, "EyeMakeupType", $"Level_{row.eyeMakeupType}.asset");
-            File.WriteAllText(file, levelText);
+            string name = $"Level_{row.eyeMakeupType}.asset";
+            var level = JsonNode.Parse(File.ReadAllText(Path.Combine(source, "EyeMakeupType", name)),
+                documentOptions: new() { CommentHandling = System.Text.Json.JsonCommentHandling.Skip })!;
+            WithoutTextures(level);
+            string file = Path.Combine(config, "EyeMakeupType", name);
+            File.WriteAllText(file, level.ToJsonString());
             files.Add(file);
             paths.Add(Gamelevel.PathOf(row.eyeMakeupType));
         }

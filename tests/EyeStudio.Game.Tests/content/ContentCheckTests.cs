@@ -5,8 +5,8 @@ namespace EyeStudio.Game.Tests.Content;
 
 /// <summary>
 /// Checks the game's own tables and catalogues against each other: every asset they name loads
-/// as its class, and the rules the numbers rely on hold. Textures are listed, not required: the
-/// art generator writes them.
+/// as its class, and the rules the numbers rely on hold. The level layers themselves (present, at
+/// the face size, where their steps paint) are checked by <see cref="LevelContentTests"/>.
 /// </summary>
 public sealed class ContentCheckTests : ContentTest
 {
@@ -150,15 +150,11 @@ public sealed class ContentCheckTests : ContentTest
     }
 
     [Fact]
-    public void The_written_level_assets_load_with_painted_steps_and_guide_paths_of_four_or_more_nodes()
+    public void Every_level_the_table_plays_loads_with_painted_steps_and_every_texture_it_names()
     {
-        var present = Rows.Select(r => r.eyeMakeupType).Distinct()
-            .Where(k => File.Exists(Path.Combine(RepositoryContent.Root, "Resources", "Config", "EyeMakeupType", $"Level_{k}.asset")))
-            .ToList();
-        Assert.NotEmpty(present);
-        foreach (int kind in present)
+        foreach (int kind in Rows.Select(r => r.eyeMakeupType).Distinct())
         {
-            var level = GameIo.Assets.Load<Gamelevel>(Gamelevel.PathOf(kind));
+            var level = Gamelevel.GetGamelevel(kind);
             Assert.True(level != null, $"Level_{kind} does not load");
             Assert.NotEmpty(level!.Config);
             Assert.All(level.Config, step => Assert.Contains(step.GameModeString, PaintedKinds));
@@ -168,5 +164,7 @@ public sealed class ContentCheckTests : ContentTest
                 Assert.True(path.time > 0);
             }
         }
+        // A texture a level names that is missing is logged by the loader as it resolves the reference.
+        Assert.Empty(Errors);
     }
 }

@@ -120,6 +120,7 @@ public abstract class ContentTest : HeadlessWorldTest
         Gamelevel.ClearCache();
         AccountLevel.ClearCache();
         RoleGridsAnimCfg.ClearCache();
+        TiShiMgr.ClearCache();
         MarketItemCfg.UpdradeScene = null;
         AnalyticsData.Dispatch = null;
         AnalyticsData.Clock = static () => DateTime.Now;
