@@ -106,8 +106,10 @@ internal static class Instantiation
         {
             case EngineObject eo:
                 return map.TryGetValue(eo, out var m) ? m : eo;
-            case string or Delegate:
+            case string:
                 return value;
+            case Delegate handler:
+                return CopyDelegate(handler, map, depth);
             case Array array:
             {
                 var elem = array.GetType().GetElementType()!;
@@ -161,6 +163,54 @@ internal static class Instantiation
                 return value;
             }
         }
+    }
+
+    /// <summary>
+    /// A handler bound inside the copied tree is bound to the copy: a method of a copied object
+    /// calls that method on the object's copy, and a lambda whose captured values point into the
+    /// tree gets a captured-values record of its own pointing at the copies. Handlers bound outside
+    /// the tree (or static ones) stay as they are.
+    /// </summary>
+    private static Delegate CopyDelegate(Delegate handler, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        var calls = handler.GetInvocationList();
+        Delegate? result = null;
+        bool changed = false;
+        foreach (var call in calls)
+        {
+            var target = call.Target;
+            object? rebound = target switch
+            {
+                null => null,
+                EngineObject eo => map.TryGetValue(eo, out var m) ? m : eo,
+                _ when depth < 8 && IsCapturedValues(target.GetType()) => CopyCapturedValues(target, map, depth),
+                _ => target,
+            };
+            var copy = ReferenceEquals(rebound, target) ? call : Delegate.CreateDelegate(call.GetType(), rebound, call.Method);
+            changed |= !ReferenceEquals(copy, call);
+            result = Delegate.Combine(result, copy);
+        }
+        return changed ? result! : handler;
+    }
+
+    /// <summary>The compiler's record of a lambda's captured values.</summary>
+    private static bool IsCapturedValues(Type type) =>
+        type.IsClass && type.IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false);
+
+    /// <summary>A copy of a lambda's captured values with its references into the tree pointed at the copies (the original when none point there).</summary>
+    private static object CopyCapturedValues(object captured, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        object? copy = null;
+        foreach (var f in FieldsOf(captured.GetType()))
+        {
+            var v = f.GetValue(captured);
+            if (v == null) continue;
+            var c = CopyValue(v, map, depth + 1);
+            if (ReferenceEquals(c, v) && !f.FieldType.IsValueType) continue;
+            copy ??= RuntimeHelpers.MemberwiseCloneOf(captured);
+            f.SetValue(copy, c);
+        }
+        return copy ?? captured;
     }
 
     /// <summary>

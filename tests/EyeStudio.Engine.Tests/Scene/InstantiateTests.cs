@@ -50,6 +50,69 @@ public class InstantiateTests : WorldTest
         Assert.Equal(new Vector3(1, 2.1f, 3), tipCopy.transform.position);
     }
 
+    /// <summary>A component that makes its handlers when it is built, as screens and tools do.</summary>
+    private sealed class Relay : Behaviour
+    {
+        public int Pings;
+        public GameObject? Lamp;
+        public Action OnPing;
+        public Action LightLamp;
+        public Action? Elsewhere;
+        public Action<bool>? ShowLamp;
+
+        public Relay()
+        {
+            OnPing = Ping;
+            LightLamp = () => Lamp!.SetActive(true);
+        }
+
+        private void Ping() => Pings++;
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Hits;
+        public void Hit() => Hits++;
+    }
+
+    [Fact]
+    public void Handlers_bound_inside_the_tree_call_the_copy_and_handlers_bound_outside_stay()
+    {
+        var outside = new GameObject("outside").AddComponent<Counter>();
+        var template = PrefabScope.Build(() =>
+        {
+            var root = new GameObject("Relay");
+            var lamp = new GameObject("Lamp");
+            lamp.transform.SetParent(root.transform, false);
+            lamp.SetActive(false);
+            var relay = root.AddComponent<Relay>();
+            relay.Lamp = lamp;
+            relay.Elsewhere = outside.Hit;
+            relay.OnPing += outside.Hit;
+            relay.ShowLamp = on => lamp.SetActive(on);
+            return root;
+        });
+        var original = template.GetComponent<Relay>()!;
+
+        var copy = GameObject.Instantiate(template).GetComponent<Relay>()!;
+        copy.OnPing();
+        copy.LightLamp();
+        copy.Elsewhere!();
+
+        Assert.Equal((1, 0), (copy.Pings, original.Pings));
+        Assert.True(copy.transform.Find("Lamp")!.gameObject.activeSelf);
+        copy.ShowLamp!(false);
+        Assert.False(copy.transform.Find("Lamp")!.gameObject.activeSelf);
+        template.transform.Find("Lamp")!.gameObject.SetActive(true);
+        copy.ShowLamp(true);
+        Assert.True(copy.transform.Find("Lamp")!.gameObject.activeSelf);
+        original.ShowLamp!(false);
+        Assert.False(template.transform.Find("Lamp")!.gameObject.activeSelf);
+        Assert.True(copy.transform.Find("Lamp")!.gameObject.activeSelf);
+        // The handler on the outside object is shared, once from the combined handler and once on its own.
+        Assert.Equal(2, outside.Hits);
+    }
+
     private sealed class Tinted : Behaviour
     {
         public Color tint = new(1f, 0.5f, 0.25f, 1f);
