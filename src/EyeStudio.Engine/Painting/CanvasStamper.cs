@@ -44,16 +44,17 @@ public sealed class CanvasStamper
         if (rect.IsEmpty) return RectInt.Empty;
 
         var mode = erase ? PaintBlendMode.Erase : brush.colorBlendMode;
-        var color = new StampColor(brush.brushColor);
-        uint? fullFill = FullWeightFill(mode, color);
+        Color32 colour = brush.brushColor;
+        var table = mask.Table(mode, colour);
+        uint? fill = FullWeightFill(mode, colour, table);
         var texels = MemoryMarshal.Cast<Color32, uint>(canvas.GetPixelData());
         switch (mode)
         {
-            case PaintBlendMode.Additive: StampKernels.Paint<StampKernels.Additive>(texels, w, rect, x0, y0, mask, color, fullFill); break;
-            case PaintBlendMode.Replace: StampKernels.Paint<StampKernels.Replace>(texels, w, rect, x0, y0, mask, color, fullFill); break;
-            case PaintBlendMode.Erase: StampKernels.Paint<StampKernels.Erase>(texels, w, rect, x0, y0, mask, color, fullFill); break;
-            case PaintBlendMode.Multiply: StampKernels.Paint<StampKernels.Multiply>(texels, w, rect, x0, y0, mask, color, fullFill); break;
-            default: StampKernels.Paint<StampKernels.AlphaBlend>(texels, w, rect, x0, y0, mask, color, fullFill); break;
+            case PaintBlendMode.Additive: StampKernels.Paint<StampKernels.Additive>(texels, w, rect, x0, y0, mask, table, fill); break;
+            case PaintBlendMode.Replace: StampKernels.Paint<StampKernels.Replace>(texels, w, rect, x0, y0, mask, table, fill); break;
+            case PaintBlendMode.Erase: StampKernels.Paint<StampKernels.Erase>(texels, w, rect, x0, y0, mask, table, fill); break;
+            case PaintBlendMode.Multiply: StampKernels.Paint<StampKernels.Multiply>(texels, w, rect, x0, y0, mask, table, fill); break;
+            default: StampKernels.Paint<StampKernels.AlphaBlend>(texels, w, rect, x0, y0, mask, table, fill); break;
         }
         canvas.MarkDirty(rect);
         canvas.Apply();
@@ -63,11 +64,11 @@ public sealed class CanvasStamper
     /// <summary>Forgets the resampled stamps (after stamp textures were changed in place without an apply).</summary>
     public void ClearCache() => _masks.Clear();
 
-    /// <summary>The texel a run of full weight ends as, where that does not depend on the canvas.</summary>
-    private static uint? FullWeightFill(PaintBlendMode mode, in StampColor color) => mode switch
+    /// <summary>The texel a stretch of full weight ends as, where that does not depend on the canvas.</summary>
+    private static uint? FullWeightFill(PaintBlendMode mode, Color32 colour, StampTable table) => mode switch
     {
-        PaintBlendMode.Replace => color.Packed,
-        PaintBlendMode.AlphaBlend when color.IsOpaque => color.Packed,
+        PaintBlendMode.Replace => table.Target,
+        PaintBlendMode.AlphaBlend when colour.a == 255 => table.Target,
         _ => null,
     };
 
