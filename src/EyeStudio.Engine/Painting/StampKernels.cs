@@ -95,9 +95,9 @@ internal static class StampKernels
     /// <summary>
     /// Straight-alpha "over" with paint amount a (the table's alpha byte): out alpha
     /// = a + d(255 − a)/255 and the colour moves toward the brush by the share
-    /// s = 255a / out alpha, none where a = 0 (<see cref="StampTable"/> has it as one reciprocal;
-    /// on an opaque canvas it is a). The alpha comes out of the same byte mix as the colour (canvas
-    /// alpha toward 255 by a).
+    /// s = 255a / out alpha, none where a = 0 (<see cref="StampTable"/> has it as one reciprocal). No
+    /// branches: a short cut for opaque canvas texels costs more in missed guesses than it saves.
+    /// The alpha comes out of the same byte mix as the colour (canvas alpha toward 255 by a).
     /// </summary>
     public struct AlphaBlend : IStampBlend
     {
@@ -106,24 +106,23 @@ internal static class StampKernels
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Vector256<uint> Blend(Vector256<uint> texels, Vector256<uint> table, Vector256<float> slopes, Vector256<uint> target)
         {
-            // On opaque canvas texels the share is a itself: the common case inside a stroke skips the reciprocal.
-            var alphaBits = Vector256.Create(AlphaBits);
-            if ((texels & alphaBits) == alphaBits)
-                return TexelVector.Mix(texels, target, TexelVector.BroadcastAlpha(table));
             var d = Avx.ConvertToVector256Single(Avx2.ShiftRightLogical(texels, 24).AsInt32());
             var offset = Vector256.Create(1f / 255f);
             var denominator = Fma.IsSupported ? Fma.MultiplyAdd(d, slopes, offset) : d * slopes + offset;
-            // A reciprocal estimate (relative error under 1/2700) is plenty for a share of 0..255.
+            // A reciprocal estimate (relative error under 1/2700) is plenty for a share of 0..255. Where
+            // a = 0 the slope is infinite: 1 / ∞ = 0, or for d = 0 a NaN, which converts to 0x80000000,
+            // whose low byte is 0 too.
             var share = Avx.ConvertToVector256Int32(Avx.Reciprocal(denominator));
-            var weights = (TexelVector.SpreadLowByteToColour(share.AsUInt32()) | alphaBits) & table;
+            var weights = TexelVector.SpreadLowByteToColour(share.AsUInt32()) | table;
             return TexelVector.Mix(texels, target, weights);
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static uint Blend(uint texel, uint table, float slope, uint target)
         {
+            if (table == 0) return texel;
             uint share = (uint)(1f / ((texel >> 24) * slope + 1f / 255f) + 0.5f);
-            return TexelVector.Mix(texel, target, (Math.Min(share, 255u) * 0x010101u | AlphaBits) & table);
+            return TexelVector.Mix(texel, target, Math.Min(share, 255u) * 0x010101u | table);
         }
     }
 

@@ -6,10 +6,10 @@ namespace EyeStudio.Engine;
 /// texel is a = weight × brush alpha / 255 (0..255), and at least 1 wherever the stamp has weight
 /// and the brush any alpha, so a stamped texel always shows paint. Per mode a texel holds:
 /// <list type="bullet">
-/// <item><see cref="PaintBlendMode.AlphaBlend"/>: a in the alpha byte and, where a &gt; 0, 255 in the colour bytes
-/// (they mask the colour share, which depends on the canvas alpha d: s = 255a / (a + d(255 − a)/255)
-/// = 1 / (d × slope + 1/255) with slope = (1/a − 1/255)/255, kept in <see cref="Slopes"/>; there a is not
-/// rounded to a whole step, as the share of faint paint on a faint canvas is sensitive to it).</item>
+/// <item><see cref="PaintBlendMode.AlphaBlend"/>: a in the alpha byte. The colour share depends on the canvas
+/// alpha d: s = 255a / (a + d(255 − a)/255) = 1 / (d × slope + 1/255) with slope = (1/a − 1/255)/255, kept in
+/// <see cref="Slopes"/> (a not rounded to a whole step there: the share of faint paint on a faint canvas is
+/// sensitive to it). Where a = 0 the slope is infinite, which makes the share 0 (see <see cref="StampKernels.AlphaBlend"/>).</item>
 /// <item><see cref="PaintBlendMode.Additive"/>: brush colour × a / 255 and a, added with saturation.</item>
 /// <item><see cref="PaintBlendMode.Replace"/>: the stamp weight in every byte, the share of the brush colour.</item>
 /// <item><see cref="PaintBlendMode.Erase"/>: 255 − a, the factor (/255) of the alpha.</item>
@@ -53,7 +53,7 @@ internal sealed class StampTable
         {
             lookup[w] = Value(mode, colour, (uint)w);
             float a = w * colour.a / 255f;
-            slopeOf[w] = a == 0f ? 0f : (1f / a - 1f / 255f) / 255f;
+            slopeOf[w] = a == 0f ? float.PositiveInfinity : (1f / a - 1f / 255f) / 255f;
         }
         for (int i = 0; i < weights.Length; i++) values[i] = lookup[weights[i]];
         for (int i = 0; i < slopes.Length; i++) slopes[i] = slopeOf[weights[i]];
@@ -74,7 +74,7 @@ internal sealed class StampTable
             PaintBlendMode.Replace => weight * 0x01010101u,
             PaintBlendMode.Erase => 255 - a,
             PaintBlendMode.Multiply => Bytes(Factor(c.r, a), Factor(c.g, a), Factor(c.b, a), 255 - a),
-            _ => a << 24 | (a > 0 ? 0x00FFFFFFu : 0),
+            _ => a << 24,
         };
     }
 
