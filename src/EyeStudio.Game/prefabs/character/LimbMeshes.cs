@@ -53,9 +53,11 @@ internal static class LimbMeshes
         var path = ArmPath(left);
         var sleevePath = new[] { path[0], path[1], Vector3.Lerp(path[1], path[2], 0.72f) };
         B upper = left ? B.UpperArmL : B.UpperArmR;
+        // The sleeve rides on the upper arm as a whole: blended with the chest it would pinch and
+        // tear under the arm once the arm is raised high. Its opening starts inside the top's shoulder.
         var sections = new List<Section>
         {
-            new(0f, 0.049f, 0.050f, W(B.Chest, 0.5f, upper)),
+            new(0f, 0.047f, 0.048f, W(upper)),
             new(0.45f, 0.050f, 0.052f, W(upper)),
             new(1f, 0.046f, 0.047f, W(upper)),
         };
