@@ -38,7 +38,7 @@ internal sealed class StampMask
     public byte[] Weights { get; }
 
     /// <summary>Bytes held by the mask and the tables it keeps at most.</summary>
-    public long HeldBytes => (long)Size * Size * (1 + KeptTables * sizeof(uint)) + _spans.Length * sizeof(int);
+    public long HeldBytes => (long)Size * Size * (1 + KeptTables * (sizeof(uint) + sizeof(float))) + _spans.Length * sizeof(int);
 
     /// <summary>
     /// Row <paramref name="row"/>'s span as columns of the square: it runs from
