@@ -108,8 +108,8 @@ internal static class PoseShow
             // A wave with the right hand.
             4 => stand.Plus(q =>
             {
-                q[B.UpperArmR] = new Vector3(0f, 62f, 20f);
-                q[B.LowerArmR] = new Vector3(0f, 0f, 68f);
+                q[B.UpperArmR] = new Vector3(0f, 62f, 10f);
+                q[B.LowerArmR] = new Vector3(0f, 95f, 0f);
                 q[B.Neck] = new Vector3(-6f, -6f, 3f);
             }),
             // Arms up in a cheer.
@@ -165,8 +165,8 @@ internal static class PoseShow
             // A wink and a little wave with the left hand, the right on her hip.
             10 => stand.Plus(q =>
             {
-                q[B.UpperArmL] = new Vector3(0f, -58f, 22f);
-                q[B.LowerArmL] = new Vector3(0f, 0f, 72f);
+                q[B.UpperArmL] = new Vector3(0f, -62f, 10f);
+                q[B.LowerArmL] = new Vector3(0f, -95f, 0f);
                 RightOnHip(q);
                 q[B.Neck] = new Vector3(5f, 8f, 2f);
             }),
