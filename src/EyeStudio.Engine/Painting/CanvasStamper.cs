@@ -7,7 +7,8 @@ namespace EyeStudio.Engine;
 /// Paints brush stamps into canvas textures in texture space. A stamp is the brush's shape,
 /// resampled to its size in texels and turn (cached, <see cref="StampMaskCache"/>), centred on
 /// the texel corner or centre nearest to the texture coordinate, and blended by vector loops over
-/// the texels of its square only; that square (clipped to the canvas) is the only part marked for
+/// the texels of its square only, reading a table made once per blend mode and brush colour
+/// (<see cref="StampTable"/>); that square (clipped to the canvas) is the only part marked for
 /// upload. One stamper per world is shared by every painter (<see cref="World.GetService{T}"/>);
 /// it is used on the main thread.
 /// </summary>
