@@ -26,7 +26,7 @@ public static class RoleLayout
     public const float ChairBackZ = -2.36f;
 
     /// <summary>The middle of the foot rest under her soles (its top surface), her left foot (mirror x for the right).</summary>
-    public static readonly Vector3 FootRest = new(0.084f, 0.545f, -2.975f);
+    public static readonly Vector3 FootRest = new(0.084f, 0.538f, -2.975f);
 
     /// <summary>The box around her head and hair as seen from the front: centre and size (x, y).</summary>
     public static readonly Vector2 HeadAreaCentre = new(0f, 1.775f);
