@@ -24,8 +24,8 @@ internal interface IStampBlend
 /// <summary>
 /// The per-texel blend loops of a brush stamp. Each row of the stamp's square has one span of
 /// whole vectors (<see cref="StampMask"/>), so the loops run eight texels at a time without
-/// branches or divisions; only where the canvas edge cuts a span, or without AVX2, do texels go
-/// one by one through the same arithmetic.
+/// branches or divisions; only where the canvas edge cuts a span, for stamps narrower than a
+/// vector, or without AVX2, do texels go one by one through the same arithmetic.
 /// </summary>
 internal static class StampKernels
 {
