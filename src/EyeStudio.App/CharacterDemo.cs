@@ -8,10 +8,11 @@ namespace EyeStudio.App;
 /// <summary>
 /// The character on her make-up chair ("--demo character[:view]"), to look at her: "front" (the
 /// whole seated figure), "face", "eye" (her left eye close up, as the one-eye steps film it),
-/// "blink" (both eyes closed), "pose&lt;frame&gt;" (the pose timeline held at that frame of 30 per second),
-/// "touch-left" / "touch-right" (her reaction to an eye-shadow brush over that side of her face),
-/// "show" (the end-of-level pose show with the scene's camera rig), or "room" / "room-face" (in
-/// the dressed room).
+/// "side" (the seated figure from her left), "blink" (both eyes closed), "pose&lt;frame&gt;" (the pose
+/// timeline held at that frame of 30 per second), "touch-left" / "touch-right" (her reaction to an
+/// eye-shadow brush over that side of her face), "show" (the end-of-level pose show with the scene's
+/// camera rig), or "room" / "room-face" / "room-side" (in the dressed room, every piece at its top
+/// level, or at level N with "@N", e.g. "room-side@0").
 /// </summary>
 internal static class CharacterDemo
 {
@@ -48,6 +49,9 @@ internal static class CharacterDemo
             case "front":
                 Aim(camera, new Vector3(0f, 1.2f, -5.0f), new Vector3(0f, 1.15f, -2.6f), 40f);
                 break;
+            case "side":
+                Aim(camera, new Vector3(-2.4f, 1.05f, -2.75f), new Vector3(0f, 0.95f, -2.7f), 40f);
+                break;
             case "face":
                 Aim(camera, new Vector3(0f, 1.77f, -3.25f), new Vector3(0f, 1.75f, -2.6f), 30f);
                 break;
@@ -69,15 +73,26 @@ internal static class CharacterDemo
         }
     }
 
-    /// <summary>Her in the dressed room (every piece at its top level): "room" from the front, "room-face" close.</summary>
+    /// <summary>Her in the dressed room: "room" from the front, "room-face" close, "room-side" from her left; "@N" picks the level.</summary>
     private static void InRoom(string view)
     {
-        RoomDemo.Build(RoomDemo.TopName);
+        int at = view.IndexOf('@');
+        string room = RoomDemo.TopName;
+        if (at >= 0)
+        {
+            room = RoomDemo.Name + "-" + view[(at + 1)..];
+            view = view[..at];
+        }
+        RoomDemo.Build(room);
         var template = GameIo.Assets.Load<GameObject>(RolePrefab.Path) ?? throw new InvalidOperationException("The character model did not build.");
         GameObject.Instantiate(template);
         var camera = Camera.main!;
-        if (view == "room-face") Aim(camera, new Vector3(0f, 1.77f, -3.3f), new Vector3(0f, 1.75f, -2.6f), 32f);
-        else Aim(camera, new Vector3(0f, 1.45f, -5.6f), new Vector3(0f, 1.2f, -2.5f), 42f);
+        switch (view)
+        {
+            case "room-face": Aim(camera, new Vector3(0f, 1.77f, -3.3f), new Vector3(0f, 1.75f, -2.6f), 32f); break;
+            case "room-side": Aim(camera, new Vector3(-2.6f, 1.1f, -2.8f), new Vector3(0f, 0.9f, -2.65f), 42f); break;
+            default: Aim(camera, new Vector3(0f, 1.45f, -5.6f), new Vector3(0f, 1.2f, -2.5f), 42f); break;
+        }
     }
 
     /// <summary>The light, the floor and the make-up chair she sits on.</summary>

@@ -7,7 +7,8 @@ namespace EyeStudio.Engine;
 /// Paints brush stamps into canvas textures in texture space. A stamp is the brush's shape,
 /// resampled to its size in texels and turn (cached, <see cref="StampMaskCache"/>), centred on
 /// the texel corner or centre nearest to the texture coordinate, and blended by vector loops over
-/// the texels of its square only; that square (clipped to the canvas) is the only part marked for
+/// the texels of its square only, reading a table made once per blend mode and brush colour
+/// (<see cref="StampTable"/>); that square (clipped to the canvas) is the only part marked for
 /// upload. One stamper per world is shared by every painter (<see cref="World.GetService{T}"/>);
 /// it is used on the main thread.
 /// </summary>
@@ -44,16 +45,17 @@ public sealed class CanvasStamper
         if (rect.IsEmpty) return RectInt.Empty;
 
         var mode = erase ? PaintBlendMode.Erase : brush.colorBlendMode;
-        var color = new StampColor(brush.brushColor);
-        uint? fullFill = FullWeightFill(mode, color);
+        Color32 colour = brush.brushColor;
+        var table = mask.Table(mode, colour);
+        uint? fill = FullWeightFill(mode, colour, table);
         var texels = MemoryMarshal.Cast<Color32, uint>(canvas.GetPixelData());
         switch (mode)
         {
-            case PaintBlendMode.Additive: StampKernels.Paint<StampKernels.Additive>(texels, w, rect, x0, y0, mask, color, fullFill); break;
-            case PaintBlendMode.Replace: StampKernels.Paint<StampKernels.Replace>(texels, w, rect, x0, y0, mask, color, fullFill); break;
-            case PaintBlendMode.Erase: StampKernels.Paint<StampKernels.Erase>(texels, w, rect, x0, y0, mask, color, fullFill); break;
-            case PaintBlendMode.Multiply: StampKernels.Paint<StampKernels.Multiply>(texels, w, rect, x0, y0, mask, color, fullFill); break;
-            default: StampKernels.Paint<StampKernels.AlphaBlend>(texels, w, rect, x0, y0, mask, color, fullFill); break;
+            case PaintBlendMode.Additive: StampKernels.Paint<StampKernels.Additive>(texels, w, rect, x0, y0, mask, table, fill); break;
+            case PaintBlendMode.Replace: StampKernels.Paint<StampKernels.Replace>(texels, w, rect, x0, y0, mask, table, fill); break;
+            case PaintBlendMode.Erase: StampKernels.Paint<StampKernels.Erase>(texels, w, rect, x0, y0, mask, table, fill); break;
+            case PaintBlendMode.Multiply: StampKernels.Paint<StampKernels.Multiply>(texels, w, rect, x0, y0, mask, table, fill); break;
+            default: StampKernels.Paint<StampKernels.AlphaBlend>(texels, w, rect, x0, y0, mask, table, fill); break;
         }
         canvas.MarkDirty(rect);
         canvas.Apply();
@@ -63,11 +65,11 @@ public sealed class CanvasStamper
     /// <summary>Forgets the resampled stamps (after stamp textures were changed in place without an apply).</summary>
     public void ClearCache() => _masks.Clear();
 
-    /// <summary>The texel a run of full weight ends as, where that does not depend on the canvas.</summary>
-    private static uint? FullWeightFill(PaintBlendMode mode, in StampColor color) => mode switch
+    /// <summary>The texel a stretch of full weight ends as, where that does not depend on the canvas.</summary>
+    private static uint? FullWeightFill(PaintBlendMode mode, Color32 colour, StampTable table) => mode switch
     {
-        PaintBlendMode.Replace => color.Packed,
-        PaintBlendMode.AlphaBlend when color.IsOpaque => color.Packed,
+        PaintBlendMode.Replace => table.Target,
+        PaintBlendMode.AlphaBlend when colour.a == 255 => table.Target,
         _ => null,
     };
 

@@ -4,61 +4,76 @@ namespace EyeStudio.Engine;
 
 /// <summary>
 /// A brush stamp resampled to one size and turn: a square of <see cref="Size"/> × <see cref="Size"/>
-/// weights (0..1, in steps of 1/255, bottom row first) whose centre is the point (Size/2, Size/2),
-/// and for each row the runs of texels worth touching. A run is either partial (weights below 1,
-/// zeros between them included) or full (weight 1 throughout); texels of weight 0 at the ends of a
-/// row or in long gaps are in no run, so a round stamp never touches the corners of its square.
-/// <para>
-/// The weights are stored with <see cref="Pad"/> zeros before the first row and after the last,
-/// so a blend loop may read a whole vector of weights around any run (<see cref="StampKernels"/>).
-/// </para>
+/// weights (0..255, bottom row first) whose centre is the point (Size/2, Size/2), and for each row
+/// the span of texels worth touching. A span starts at the row's first weight above 0 and is
+/// stretched over zero weights to a whole number of vectors (<see cref="TexelVector.Lanes"/>), so
+/// a round stamp never touches the corners of its square and a loop over a span needs no tail.
+/// Where a row holds a long stretch of full weight, the span marks its inside (again whole
+/// vectors from either end) so modes whose full-weight result does not depend on the canvas can
+/// fill it. The tables the blend loops read are made from the weights per blend mode and brush
+/// colour (<see cref="Table"/>) and the last few are kept with the mask.
 /// </summary>
 internal sealed class StampMask
 {
-    /// <summary>Full runs shorter than this are folded into the partial runs around them.</summary>
+    /// <summary>Stretches of full weight shorter than this are blended with the rest of their row.</summary>
     private const int MinFullRun = 16;
 
-    /// <summary>Gaps of zero weight shorter than this are kept inside a run.</summary>
-    private const int MinGap = 8;
+    /// <summary>Tables kept per mask: a stroke paints with one mode and colour, sometimes erasing in between.</summary>
+    private const int KeptTables = 2;
 
-    private StampMask(int size, float[] weights)
+    private readonly int[] _spans;
+    private readonly List<StampTable> _tables = new(KeptTables);
+
+    private StampMask(int size, byte[] weights)
     {
         Size = size;
         Weights = weights;
-        var runs = new RunBuilder(size);
-        for (int row = 0; row < size; row++) runs.AddRow(row, weights.AsSpan(RowOffset(row), size));
-        RowFirstRun = runs.RowFirstRun;
-        RunStarts = runs.Starts.ToArray();
-        RunLengths = runs.Lengths.ToArray();
-        RunIsFull = runs.Full.ToArray();
-        CoveredTexels = runs.Covered;
+        _spans = new int[4 * size];
+        for (int row = 0; row < size; row++) FindSpan(weights.AsSpan(row * size, size), _spans.AsSpan(4 * row, 4));
     }
-
-    /// <summary>Zero weights stored before the first row and after the last: a vector's worth.</summary>
-    public static int Pad => Vector<float>.Count;
 
     public int Size { get; }
 
-    /// <summary>Size × Size weights, row by row from the bottom, after <see cref="Pad"/> zeros (and followed by as many).</summary>
-    public float[] Weights { get; }
+    /// <summary>Size × Size weights, row by row from the bottom.</summary>
+    public byte[] Weights { get; }
 
-    /// <summary>Where row <paramref name="row"/>'s weights start in <see cref="Weights"/>.</summary>
-    public int RowOffset(int row) => Pad + row * Size;
+    /// <summary>Bytes held by the mask and the tables it keeps at most.</summary>
+    public long HeldBytes => (long)Size * Size * (1 + KeptTables * (sizeof(uint) + sizeof(float))) + _spans.Length * sizeof(int);
 
-    /// <summary>Index of each row's first run; row r's runs are RowFirstRun[r] .. RowFirstRun[r + 1] − 1.</summary>
-    public int[] RowFirstRun { get; }
+    /// <summary>
+    /// Row <paramref name="row"/>'s span as columns of the square: it runs from
+    /// <paramref name="start"/> to <paramref name="end"/> (exclusive; equal when the row is empty),
+    /// and [<paramref name="fullStart"/>, <paramref name="fullEnd"/>) inside it has full weight
+    /// throughout (empty, at <paramref name="end"/>, when the row has no long stretch of it).
+    /// </summary>
+    public void Span(int row, out int start, out int fullStart, out int fullEnd, out int end)
+    {
+        int at = 4 * row;
+        start = _spans[at];
+        fullStart = _spans[at + 1];
+        fullEnd = _spans[at + 2];
+        end = _spans[at + 3];
+    }
 
-    /// <summary>First column of each run.</summary>
-    public int[] RunStarts { get; }
-
-    /// <summary>Number of texels of each run.</summary>
-    public int[] RunLengths { get; }
-
-    /// <summary>Whether each run has weight 1 throughout.</summary>
-    public bool[] RunIsFull { get; }
-
-    /// <summary>How many texels the runs cover.</summary>
-    public int CoveredTexels { get; }
+    /// <summary>The table the loop of <paramref name="mode"/> reads for a stamp in <paramref name="colour"/>.</summary>
+    public StampTable Table(PaintBlendMode mode, Color32 colour)
+    {
+        for (int i = 0; i < _tables.Count; i++)
+        {
+            var kept = _tables[i];
+            if (kept.Mode != mode || !kept.Colour.Equals(colour)) continue;
+            if (i > 0)
+            {
+                _tables.RemoveAt(i);
+                _tables.Insert(0, kept);
+            }
+            return kept;
+        }
+        if (_tables.Count == KeptTables) _tables.RemoveAt(KeptTables - 1);
+        var table = StampTable.Build(mode, colour, Weights);
+        _tables.Insert(0, table);
+        return table;
+    }
 
     /// <summary>
     /// Resamples <paramref name="stamp"/>'s alpha (bilinearly; none: a round dot with a soft rim)
@@ -72,7 +87,7 @@ internal sealed class StampMask
         int size = degrees % 90 == 0
             ? diameter
             : Math.Max(diameter, (int)MathF.Ceiling(diameter * (MathF.Abs(cos) + MathF.Abs(sin)) - 1e-3f));
-        var weights = new float[size * size + 2 * Pad];
+        var weights = new byte[size * size];
         float half = size * 0.5f, inv = 1f / diameter;
         for (int j = 0; j < size; j++)
         {
@@ -85,7 +100,7 @@ internal sealed class StampMask
                 float sy = (-qx * sin + qy * cos) * inv + 0.5f;
                 if (sx < 0f || sx > 1f || sy < 0f || sy > 1f) continue;
                 float alpha = stamp != null ? stamp.GetPixelBilinear(sx, sy).a : SoftDot(sx, sy);
-                weights[Pad + j * size + i] = MathF.Round(Mathf.Clamp01(alpha) * 255f) / 255f;
+                weights[j * size + i] = (byte)MathF.Round(Mathf.Clamp01(alpha) * 255f);
             }
         }
         return new StampMask(size, weights);
@@ -101,66 +116,49 @@ internal sealed class StampMask
         return t * t * (3f - 2f * t);
     }
 
-    /// <summary>Collects the runs of the rows one after the other.</summary>
-    private sealed class RunBuilder(int size)
+    /// <summary>Writes start, full start, full end and end of one row's span.</summary>
+    private static void FindSpan(ReadOnlySpan<byte> line, Span<int> span)
     {
-        public readonly int[] RowFirstRun = new int[size + 1];
-        public readonly List<int> Starts = new();
-        public readonly List<int> Lengths = new();
-        public readonly List<bool> Full = new();
-        public int Covered;
-
-        public void AddRow(int row, ReadOnlySpan<float> line)
+        int size = line.Length, lanes = TexelVector.Lanes;
+        int first = line.IndexOfAnyExcept((byte)0);
+        if (first < 0)
         {
-            RowFirstRun[row] = Starts.Count;
-            int i = 0;
-            while (i < line.Length)
-            {
-                while (i < line.Length && line[i] == 0f) i++; // a gap of zeros
-                if (i == line.Length) break;
-                // Extend the run across gaps that are too short to be worth skipping.
-                int start = i, end = i;
-                while (end < line.Length)
-                {
-                    if (line[end] != 0f) { end++; continue; }
-                    int gap = end;
-                    while (gap < line.Length && line[gap] == 0f) gap++;
-                    if (gap == line.Length || gap - end >= MinGap) break;
-                    end = gap;
-                }
-                AddSplitByFull(line, start, end);
-                Covered += end - start;
-                i = end;
-            }
-            RowFirstRun[row + 1] = Starts.Count;
+            span.Clear();
+            return;
         }
+        int last = line.LastIndexOfAnyExcept((byte)0) + 1;
 
-        /// <summary>Adds [start, end) as partial runs with the long stretches of weight 1 split out as full runs.</summary>
-        private void AddSplitByFull(ReadOnlySpan<float> line, int start, int end)
-        {
-            int partialFrom = start, i = start;
-            while (i < end)
-            {
-                if (line[i] != 1f) { i++; continue; }
-                int fullEnd = i;
-                while (fullEnd < end && line[fullEnd] == 1f) fullEnd++;
-                if (fullEnd - i >= MinFullRun)
-                {
-                    Add(partialFrom, i - partialFrom, full: false);
-                    Add(i, fullEnd - i, full: true);
-                    partialFrom = fullEnd;
-                }
-                i = fullEnd;
-            }
-            Add(partialFrom, end - partialFrom, full: false);
-        }
+        // Stretch to whole vectors, moving left where the square ends first.
+        int length = Math.Min(RoundUp(last - first, lanes), size);
+        int start = Math.Min(first, size - length), end = start + length;
 
-        private void Add(int start, int length, bool full)
-        {
-            if (length <= 0) return;
-            Starts.Add(start);
-            Lengths.Add(length);
-            Full.Add(full);
-        }
+        // The longest stretch of full weight, shrunk so that what is left on either side is whole vectors.
+        var (fullFrom, fullTo) = LongestFull(line, first, last);
+        int fullStart = start + RoundUp(fullFrom - start, lanes);
+        int fullEnd = end - RoundUp(end - fullTo, lanes);
+        if (fullEnd - fullStart < MinFullRun) fullStart = fullEnd = end;
+
+        span[0] = start;
+        span[1] = fullStart;
+        span[2] = fullEnd;
+        span[3] = end;
     }
+
+    private static (int from, int to) LongestFull(ReadOnlySpan<byte> line, int first, int last)
+    {
+        int bestFrom = 0, bestTo = 0;
+        for (int i = first; i < last;)
+        {
+            int from = line[i..last].IndexOf((byte)255);
+            if (from < 0) break;
+            from += i;
+            int to = line[from..last].IndexOfAnyExcept((byte)255);
+            to = to < 0 ? last : from + to;
+            if (to - from > bestTo - bestFrom) (bestFrom, bestTo) = (from, to);
+            i = to;
+        }
+        return (bestFrom, bestTo);
+    }
+
+    private static int RoundUp(int value, int step) => (value + step - 1) / step * step;
 }

@@ -3,12 +3,12 @@ namespace EyeStudio.Engine;
 /// <summary>
 /// The stamps resampled lately, by stamp texture (and its version), diameter and whole degrees
 /// of turn. A stroke paints with a handful of sizes, so after its first frames every stamp is
-/// a lookup. The cache keeps the most recently used masks up to a budget of texels.
+/// a lookup. The cache keeps the most recently used masks (with their tables) up to a budget of bytes.
 /// </summary>
 internal sealed class StampMaskCache
 {
-    /// <summary>At most this many weights are kept (16 MiB of floats), besides the one just made.</summary>
-    public const int TexelBudget = 4 << 20;
+    /// <summary>At most this many bytes of masks and their tables are kept, besides the one just made.</summary>
+    public const long ByteBudget = 32L << 20;
 
     /// <summary>At most this many masks are kept.</summary>
     public const int MaxEntries = 64;
@@ -32,23 +32,23 @@ internal sealed class StampMaskCache
             }
         }
         var mask = StampMask.Build(stamp, diameter, degrees);
-        MakeRoom(mask.Size * mask.Size);
+        MakeRoom(mask.HeldBytes);
         _entries.Add(new Entry(stamp, version, diameter, degrees, mask) { LastUse = ++_tick });
         return mask;
     }
 
     public void Clear() => _entries.Clear();
 
-    private void MakeRoom(int incoming)
+    private void MakeRoom(long incoming)
     {
         long held = incoming;
-        foreach (var e in _entries) held += e.Mask.Weights.Length;
-        while ((held > TexelBudget || _entries.Count >= MaxEntries) && _entries.Count > 0)
+        foreach (var e in _entries) held += e.Mask.HeldBytes;
+        while ((held > ByteBudget || _entries.Count >= MaxEntries) && _entries.Count > 0)
         {
             int oldest = 0;
             for (int i = 1; i < _entries.Count; i++)
                 if (_entries[i].LastUse < _entries[oldest].LastUse) oldest = i;
-            held -= _entries[oldest].Mask.Weights.Length;
+            held -= _entries[oldest].Mask.HeldBytes;
             _entries.RemoveAt(oldest);
         }
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
@@ -6,75 +5,82 @@ using System.Runtime.Intrinsics.X86;
 namespace EyeStudio.Engine;
 
 /// <summary>
-/// SIMD building blocks for per-texel loops over RGBA32 texels seen as <c>uint</c>s
-/// (r in the lowest byte, a in the highest, as <see cref="Color32"/> lies in memory on
-/// little-endian machines). A vector of texels is split into two halves that keep every channel
-/// in a 16-bit lane of its own (red and blue; green and alpha), so 8-bit × 8-bit products fit
-/// without widening and a per-texel weight, copied into both lanes of its texel, scales all
-/// channels at once. Constants are written inline (not kept in static fields), so loops compiled
-/// before the class is first used still get them as constants.
+/// Building blocks for per-texel loops over RGBA32 texels seen as <c>uint</c>s (r in the lowest
+/// byte, a in the highest, as <see cref="Color32"/> lies in memory on little-endian machines).
+/// The heart of them is <see cref="Mix(Vector256{uint}, Vector256{uint}, Vector256{uint})"/>:
+/// every byte of one texel moved toward the same byte of another by a weight of its own, in
+/// 1/255 steps, rounded to the nearest byte, eight texels at a time with AVX2 (one multiply-add
+/// of byte pairs per half). Each vector helper has a one-texel twin that gives the same bytes,
+/// for the texels at the end of a run and for machines without AVX2.
 /// </summary>
 public static class TexelVector
 {
-    /// <summary>Red (lane 0) and blue (lane 1) of each texel, one 16-bit lane each.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<ushort> RedBlue(Vector<uint> texels) => Vector.AsVectorUInt16(texels & new Vector<uint>(0x00FF00FFu));
+    /// <summary>Texels in one vector of the loops.</summary>
+    public const int Lanes = 8;
 
-    /// <summary>Green (lane 0) and alpha (lane 1) of each texel, one 16-bit lane each.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<ushort> GreenAlpha(Vector<uint> texels) => Vector.AsVectorUInt16(Vector.ShiftRightLogical(texels, 8) & new Vector<uint>(0x00FF00FFu));
-
-    /// <summary>Puts texels back together from the two halves (each lane must hold 0..255).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<uint> Pack(Vector<ushort> redBlue, Vector<ushort> greenAlpha) =>
-        Vector.AsVectorUInt32(redBlue) | Vector.ShiftLeft(Vector.AsVectorUInt32(greenAlpha), 8);
-
-    /// <summary>Texels from red and blue, the green of the green/alpha half, and a new alpha byte (0..255) per texel.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<uint> PackWithAlpha(Vector<ushort> redBlue, Vector<ushort> greenAlpha, Vector<uint> alpha) =>
-        Vector.AsVectorUInt32(redBlue)
-        | Vector.ShiftLeft(Vector.AsVectorUInt32(greenAlpha) & new Vector<uint>(0xFFu), 8)
-        | Vector.ShiftLeft(alpha, 24);
-
-    /// <summary>A per-texel value (0..65535) copied into both 16-bit lanes of its texel.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<ushort> BothLanes(Vector<uint> perTexel) =>
-        Vector.AsVectorUInt16(perTexel | Vector.ShiftLeft(perTexel, 16));
-
-    /// <summary>One colour's halves for <see cref="RedBlue"/> / <see cref="GreenAlpha"/> arithmetic, in every texel.</summary>
-    public static (Vector<ushort> redBlue, Vector<ushort> greenAlpha) Splat(Color32 c) =>
-        (Vector.AsVectorUInt16(new Vector<uint>(c.r | (uint)c.b << 16)),
-         Vector.AsVectorUInt16(new Vector<uint>(c.g | (uint)c.a << 16)));
-
-    /// <summary>x / 255 rounded to the nearest integer, for every lane holding 0..65025 (a product of two bytes).</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<ushort> Div255(Vector<ushort> x)
-    {
-        var t = x + new Vector<ushort>(128);
-        // (t × 257) >> 16 is the same number; AVX2 has it as one high-half multiply.
-        if (Avx2.IsSupported && Vector<ushort>.Count == Vector256<ushort>.Count)
-            return Avx2.MultiplyHigh(t.AsVector256(), Vector256.Create((ushort)257)).AsVector();
-        return Vector.ShiftRightLogical(t + Vector.ShiftRightLogical(t, 8), 8);
-    }
+    /// <summary>Whether the vector helpers can run here (otherwise only the one-texel forms may be used).</summary>
+    public static bool IsSupported => Avx2.IsSupported;
 
     /// <summary>
-    /// (from × (256 − w) + to × w) / 256 rounded, for lanes of 0..255 and weights w of 0..256:
-    /// w = 256 gives <paramref name="to"/> exactly, w = 0 gives <paramref name="from"/>.
+    /// Per byte: round((from × (255 − w) + to × w) / 255) with w the byte of
+    /// <paramref name="weights"/> at the same place: w = 0 keeps <paramref name="from"/>, w = 255
+    /// gives <paramref name="to"/>, exactly.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<ushort> Lerp256(Vector<ushort> from, Vector<ushort> to, Vector<ushort> w)
+    public static Vector256<uint> Mix(Vector256<uint> from, Vector256<uint> to, Vector256<uint> weights)
     {
-        var inverse = new Vector<ushort>(256) - w;
-        return Vector.ShiftRightLogical(from * inverse + to * w + new Vector<ushort>(128), 8);
+        // Pairs (from − 128, to − 128) as signed bytes against the weights (255 − w, w) as unsigned
+        // ones: one multiply-add gives (255 − w)·from + w·to − 32640, which fits a signed 16-bit lane.
+        var bias = Vector256.Create((byte)0x80);
+        var f = from.AsByte() ^ bias;
+        var t = to.AsByte() ^ bias;
+        var w = weights.AsByte();
+        var keep = w ^ Vector256<byte>.AllBitsSet;
+        var low = Avx2.MultiplyAddAdjacent(Avx2.UnpackLow(keep, w), Avx2.UnpackLow(f, t).AsSByte());
+        var high = Avx2.MultiplyAddAdjacent(Avx2.UnpackHigh(keep, w), Avx2.UnpackHigh(f, t).AsSByte());
+        return Avx2.PackUnsignedSaturate(Div255Biased(low).AsInt16(), Div255Biased(high).AsInt16()).AsUInt32();
     }
 
-    /// <summary>The alpha byte of each texel, as a float 0..255.</summary>
+    /// <summary>The one-texel form of <see cref="Mix(Vector256{uint}, Vector256{uint}, Vector256{uint})"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<float> Alpha(Vector<uint> texels) =>
-        Vector.ConvertToSingle(Vector.AsVectorInt32(Vector.ShiftRightLogical(texels, 24)));
+    public static uint Mix(uint from, uint to, uint weights)
+    {
+        uint result = 0;
+        for (int shift = 0; shift < 32; shift += 8)
+        {
+            uint f = (from >> shift) & 0xFF, t = (to >> shift) & 0xFF, w = (weights >> shift) & 0xFF;
+            result |= Div255(f * (255 - w) + t * w) << shift;
+        }
+        return result;
+    }
 
-    /// <summary>Non-negative finite floats rounded to the nearest integer (halves up); the plain hardware conversion, without the checks for NaN or overflow.</summary>
+    /// <summary>The alpha byte of each texel copied into all four of its bytes.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector<uint> Round(Vector<float> value) =>
-        Vector.AsVectorUInt32(Vector.ConvertToInt32Native(value + new Vector<float>(0.5f)));
+    public static Vector256<uint> BroadcastAlpha(Vector256<uint> texels) =>
+        Avx2.Shuffle(texels.AsByte(), Vector256.Create(
+            (byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15,
+            3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15)).AsUInt32();
+
+    /// <summary>The one-texel form of <see cref="BroadcastAlpha(Vector256{uint})"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint BroadcastAlpha(uint texel) => (texel >> 24) * 0x01010101u;
+
+    /// <summary>The lowest byte of each texel copied into its red, green and blue bytes; its alpha byte 0.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector256<uint> SpreadLowByteToColour(Vector256<uint> texels) =>
+        Avx2.Shuffle(texels.AsByte(), Vector256.Create(
+            (byte)0, 0, 0, 0x80, 4, 4, 4, 0x80, 8, 8, 8, 0x80, 12, 12, 12, 0x80,
+            0, 0, 0, 0x80, 4, 4, 4, 0x80, 8, 8, 8, 0x80, 12, 12, 12, 0x80)).AsUInt32();
+
+    /// <summary>x / 255 rounded to the nearest integer, for x of 0..65025 (a sum of two byte products weighted to 255).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint Div255(uint x) => ((x + 128) * 257) >> 16;
+
+    /// <summary>
+    /// round((s + 32640) / 255) per 16-bit lane for the signed sums of <see cref="Mix(Vector256{uint}, Vector256{uint}, Vector256{uint})"/>:
+    /// with x = s + 32640, round(x / 255) = ((x + 128) × 257) >> 16, and x + 128 = s + 32768 is s with its top bit flipped.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<ushort> Div255Biased(Vector256<short> sums) =>
+        Avx2.MultiplyHigh(sums.AsUInt16() ^ Vector256.Create((ushort)0x8000), Vector256.Create((ushort)257));
 }

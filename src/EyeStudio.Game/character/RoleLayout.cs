@@ -25,8 +25,8 @@ public static class RoleLayout
     /// <summary>The front of her chair back (her back leans on it).</summary>
     public const float ChairBackZ = -2.36f;
 
-    /// <summary>Where her feet rest (the chair's footrest), each foot mirrored in x.</summary>
-    public static readonly Vector3 FootRest = new(0.084f, 0.57f, -2.95f);
+    /// <summary>The middle of the foot rest under her soles (its top surface), her left foot (mirror x for the right).</summary>
+    public static readonly Vector3 FootRest = new(0.084f, 0.538f, -2.975f);
 
     /// <summary>The box around her head and hair as seen from the front: centre and size (x, y).</summary>
     public static readonly Vector2 HeadAreaCentre = new(0f, 1.775f);

@@ -1,8 +1,8 @@
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using EyeStudio.Engine;
-using static EyeStudio.Engine.TexelVector;
 
 namespace EyeStudio.Game;
 
@@ -11,7 +11,8 @@ namespace EyeStudio.Game;
 /// base at the same index, as <see cref="TextureTool.ColorBlend"/> (base alpha kept) or
 /// <see cref="TextureTool.ColorMultiply"/> (the larger alpha kept) with fade 1, in bytes:
 /// rgb = round((base × (255 − a) + layer × a) / 255) with a the layer texel's alpha, which is the
-/// float formula rounded to the nearest byte. Vectorised; touches nothing but its three spans.
+/// float formula rounded to the nearest byte. Eight texels at a time (<see cref="TexelVector.Mix(Vector256{uint}, Vector256{uint}, Vector256{uint})"/>),
+/// the last few one by one with the same arithmetic; touches nothing but its three spans.
 /// </summary>
 public static class TextureMerge
 {
@@ -23,60 +24,60 @@ public static class TextureMerge
     public static void Multiply(ReadOnlySpan<Color32> baseTexels, ReadOnlySpan<Color32> layer, Span<Color32> result)
         => Merge<KeepLargerAlpha>(baseTexels, layer, result);
 
+    private const uint AlphaBits = 0xFF000000u;
+
     private static void Merge<TAlpha>(ReadOnlySpan<Color32> baseTexels, ReadOnlySpan<Color32> layer, Span<Color32> result)
         where TAlpha : struct, IAlphaRule
     {
         int n = baseTexels.Length;
         if (layer.Length < n || result.Length < n)
             throw new ArgumentException($"A merge of {n} texels needs a layer and a result at least as long ({layer.Length}, {result.Length}).");
-        var b = MemoryMarshal.Cast<Color32, uint>(baseTexels);
-        var s = MemoryMarshal.Cast<Color32, uint>(layer);
-        var r = MemoryMarshal.Cast<Color32, uint>(result);
-        int step = Vector<uint>.Count, i = 0;
-        ref uint b0 = ref MemoryMarshal.GetReference(b);
-        ref uint s0 = ref MemoryMarshal.GetReference(s);
-        ref uint r0 = ref MemoryMarshal.GetReference(r);
-        for (; i <= n - step; i += step)
-            Mix<TAlpha>(Vector.LoadUnsafe(ref b0, (nuint)i), Vector.LoadUnsafe(ref s0, (nuint)i)).StoreUnsafe(ref r0, (nuint)i);
-        if (i == n) return;
-
-        // The last few texels go through the same vector code in a scratch vector.
-        Span<uint> tailBase = stackalloc uint[step];
-        Span<uint> tailLayer = stackalloc uint[step];
-        b[i..n].CopyTo(tailBase);
-        s[i..n].CopyTo(tailLayer);
-        Mix<TAlpha>(new Vector<uint>(tailBase), new Vector<uint>(tailLayer)).CopyTo(tailBase);
-        tailBase[..(n - i)].CopyTo(r[i..n]);
+        ref uint b0 = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<Color32, uint>(baseTexels));
+        ref uint s0 = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<Color32, uint>(layer));
+        ref uint r0 = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<Color32, uint>(result));
+        int i = 0;
+        if (TexelVector.IsSupported)
+        {
+            for (; i <= n - TexelVector.Lanes; i += TexelVector.Lanes)
+            {
+                var b = Vector256.LoadUnsafe(ref b0, (nuint)i);
+                var s = Vector256.LoadUnsafe(ref s0, (nuint)i);
+                var mixed = TexelVector.Mix(b, s, TexelVector.BroadcastAlpha(s));
+                Avx2.BlendVariable(mixed.AsByte(), TAlpha.Alpha(b, s).AsByte(), Vector256.Create(AlphaBits).AsByte())
+                    .AsUInt32().StoreUnsafe(ref r0, (nuint)i);
+            }
+        }
+        for (; i < n; i++)
+        {
+            uint b = Unsafe.Add(ref b0, i), s = Unsafe.Add(ref s0, i);
+            uint mixed = TexelVector.Mix(b, s, TexelVector.BroadcastAlpha(s));
+            Unsafe.Add(ref r0, i) = (mixed & ~AlphaBits) | (TAlpha.Alpha(b, s) & AlphaBits);
+        }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector<uint> Mix<TAlpha>(Vector<uint> baseTexels, Vector<uint> layer) where TAlpha : struct, IAlphaRule
-    {
-        var a = BothLanes(Vector.ShiftRightLogical(layer, 24));
-        var keep = a ^ new Vector<ushort>(255); // 255 − a, as a is 0..255
-        var redBlue = Div255(RedBlue(baseTexels) * keep + RedBlue(layer) * a);
-        var green = Div255(GreenAlpha(baseTexels) * keep + GreenAlpha(layer) * a);
-        var alphaBits = new Vector<uint>(0xFF000000u);
-        return Vector.AsVectorUInt32(redBlue)
-            | Vector.ShiftLeft(Vector.AsVectorUInt32(green) & new Vector<uint>(0xFFu), 8)
-            | TAlpha.Alpha(baseTexels & alphaBits, layer & alphaBits);
-    }
-
-    /// <summary>Which alpha a merged texel keeps (both given, and returned, in the alpha byte's place).</summary>
+    /// <summary>Which alpha a merged texel keeps: the alpha byte of the texel returned.</summary>
     private interface IAlphaRule
     {
-        static abstract Vector<uint> Alpha(Vector<uint> baseAlpha, Vector<uint> layerAlpha);
+        static abstract Vector256<uint> Alpha(Vector256<uint> baseTexels, Vector256<uint> layer);
+        static abstract uint Alpha(uint baseTexel, uint layer);
     }
 
     private struct KeepBaseAlpha : IAlphaRule
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Vector<uint> Alpha(Vector<uint> baseAlpha, Vector<uint> layerAlpha) => baseAlpha;
+        public static Vector256<uint> Alpha(Vector256<uint> baseTexels, Vector256<uint> layer) => baseTexels;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static uint Alpha(uint baseTexel, uint layer) => baseTexel;
     }
 
     private struct KeepLargerAlpha : IAlphaRule
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public static Vector<uint> Alpha(Vector<uint> baseAlpha, Vector<uint> layerAlpha) => Vector.Max(baseAlpha, layerAlpha);
+        public static Vector256<uint> Alpha(Vector256<uint> baseTexels, Vector256<uint> layer) =>
+            Avx2.Max(baseTexels.AsByte(), layer.AsByte()).AsUInt32();
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static uint Alpha(uint baseTexel, uint layer) => Math.Max(baseTexel & AlphaBits, layer & AlphaBits);
     }
 }

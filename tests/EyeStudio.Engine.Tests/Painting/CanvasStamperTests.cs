@@ -152,6 +152,53 @@ public class CanvasStamperTests
         }
     }
 
+    public static TheoryData<PaintBlendMode, float, int, float, float> EdgeCases()
+    {
+        var cases = new TheoryData<PaintBlendMode, float, int, float, float>();
+        var places = new (float u, float v)[] { (0.5f, 0.5f), (0.04f, 0.45f), (0.97f, 0.4f), (0.45f, 0.02f), (0.6f, 0.99f), (0.01f, 0.02f), (0.99f, 0.98f) };
+        foreach (var mode in Enum.GetValues<PaintBlendMode>())
+            foreach (var (brushAlpha, degrees) in new[] { (1f, 0), (0.8f, 0), (1f, 30) })
+                foreach (var (u, v) in places)
+                    cases.Add(mode, brushAlpha, degrees, u, v);
+        return cases;
+    }
+
+    /// <summary>
+    /// The round stamp (soft rim, solid middle: blended spans and filled ones) wider than a third
+    /// of an odd-sized canvas, whole and cut by every edge and corner, upright and turned (a larger
+    /// square with empty rows and corners): every texel of its square follows the mode for the
+    /// stamp's weight there, and nothing outside the square changes.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(EdgeCases))]
+    public void A_stamp_cut_by_the_canvas_edge_blends_every_texel_as_its_mode(PaintBlendMode mode, float brushAlpha, int degrees, float u, float v)
+    {
+        const int width = 70, height = 53, diameter = 47;
+        var rng = new Random(11);
+        var canvas = new Texture2D(width, height);
+        var px = canvas.GetPixelData();
+        for (int i = 0; i < px.Length; i++)
+            px[i] = new Color32((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)(i % 3 == 0 ? 255 : rng.Next(256)));
+        var before = canvas.GetPixels32();
+        var brushColor = new Color(0.2f, 0.7f, 0.95f, brushAlpha);
+        var mask = StampMask.Build(null, diameter, degrees);
+        int size = mask.Size;
+        int x0 = (int)MathF.Floor(u * width - size * 0.5f + 0.5f), y0 = (int)MathF.Floor(v * height - size * 0.5f + 0.5f);
+        var brush = new PaintBrush { brushColor = brushColor, colorBlendMode = mode, rotateAngle = degrees };
+
+        var rect = new CanvasStamper().Stamp(canvas, brush, new Vector2(u, v), diameter);
+
+        Assert.Equal(RectInt.Intersect(new RectInt(x0, y0, size, size), canvas.Bounds), rect);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                var was = before[x + y * width];
+                int weight = rect.Contains(x, y) ? mask.Weights[(x - x0) + (y - y0) * size] : 0;
+                if (weight == 0) Assert.Equal(was, At(canvas, x, y));
+                else AssertNear(Reference(mode, was, brushColor, weight / 255f), At(canvas, x, y));
+            }
+    }
+
     /// <summary>The modes as written down, in floats.</summary>
     private static Color32 Reference(PaintBlendMode mode, Color32 texel, Color brush, float stamp)
     {

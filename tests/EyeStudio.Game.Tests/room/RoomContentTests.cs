@@ -176,4 +176,35 @@ public sealed class RoomContentTests : HeadlessWorldTest
         var sprite = item.GetComponent<EyeStudio.Engine.UI.Image>()!.sprite!;
         Assert.Equal(128, sprite.texture!.width);
     }
+
+    /// <summary>
+    /// At every level of the make-up chair her soles rest on its foot rest: rays down through the
+    /// heel, the middle and the toes of each foot meet the chair within a centimetre of the soles,
+    /// and nothing of the chair rises into her feet.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Her_soles_rest_on_the_foot_rest_of_every_make_up_chair(int level)
+    {
+        var chair = GameObject.Instantiate(Template(SceneMarketType.Chair_MakeUp, level));
+        var colliders = chair.GetComponentsInChildren<MeshFilter>().Select(filter =>
+        {
+            var collider = filter.gameObject.AddComponent<MeshCollider>();
+            collider.sharedMesh = filter.sharedMesh;
+            return collider;
+        }).ToList();
+        float sole = RoleBodyMeshes.Build().Shoes.Positions.Min(p => p.Y);
+        Assert.InRange(sole, RoleLayout.FootRest.Y - 0.01f, RoleLayout.FootRest.Y + 0.005f);
+
+        foreach (float x in new[] { -RoleLayout.FootRest.X, RoleLayout.FootRest.X })
+            foreach (float along in new[] { -0.1f, 0f, 0.1f })
+            {
+                var down = new Ray(new Vector3(x, sole + 0.3f, RoleLayout.FootRest.Z + along), -Vector3.UnitY);
+                float top = colliders.Select(c => c.Raycast(down, out var hit, 1f) ? hit.point.Y : float.NegativeInfinity).Max();
+                Assert.InRange(top, sole - 0.01f, sole + 0.005f);
+            }
+    }
 }

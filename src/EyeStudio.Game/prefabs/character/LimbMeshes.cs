@@ -53,9 +53,11 @@ internal static class LimbMeshes
         var path = ArmPath(left);
         var sleevePath = new[] { path[0], path[1], Vector3.Lerp(path[1], path[2], 0.72f) };
         B upper = left ? B.UpperArmL : B.UpperArmR;
+        // The sleeve rides on the upper arm as a whole: blended with the chest it would pinch and
+        // tear under the arm once the arm is raised high. Its opening starts inside the top's shoulder.
         var sections = new List<Section>
         {
-            new(0f, 0.049f, 0.050f, W(B.Chest, 0.5f, upper)),
+            new(0f, 0.047f, 0.048f, W(upper)),
             new(0.45f, 0.050f, 0.052f, W(upper)),
             new(1f, 0.046f, 0.047f, W(upper)),
         };
@@ -76,33 +78,42 @@ internal static class LimbMeshes
         Loft.Tube(data, [bottom, Vector3.Lerp(bottom, top, 0.5f), top], Vector3.UnitX, sections, 14, 24, capStart: false, capEnd: false);
     }
 
+    /// <summary>The bend's radius at the knee: the tube's centre turns on an arc this wide, so the back of the knee creases without folding.</summary>
+    private const float KneeBend = 0.055f;
+
     public static void Leg(MeshData data, bool left)
     {
         var hip = J(left ? B.UpperLegL : B.UpperLegR);
         var knee = J(left ? B.LowerLegL : B.LowerLegR);
         var ankle = J(left ? B.FootL : B.FootR);
+        // The thigh runs forward (−z) into the knee, the shin down from it: the path rounds that
+        // corner on an arc from KneeBend behind the knee to KneeBend below it.
+        float diagonal = KneeBend * (1f - MathF.Sqrt(0.5f));
         var path = new[]
         {
             hip + new Vector3(0f, 0.004f, 0.055f),
             hip,
-            Vector3.Lerp(hip, knee, 0.55f),
-            knee + new Vector3(0f, 0.009f, 0.016f),
-            knee + Side(left, new Vector3(0.001f, -0.055f, -0.01f)),
+            Vector3.Lerp(hip, knee, 0.5f),
+            knee + new Vector3(0f, 0f, KneeBend),
+            knee + new Vector3(0f, -diagonal, diagonal),
+            knee + new Vector3(0f, -KneeBend, 0f),
             Vector3.Lerp(knee, ankle, 0.55f),
             ankle + new Vector3(0f, -0.028f, 0f),
         };
         B thigh = left ? B.UpperLegL : B.UpperLegR, shin = left ? B.LowerLegL : B.LowerLegR;
+        // Path points sit at multiples of 1/7: the thigh tapers to the knee, the calf swells behind the shin.
         var sections = new List<Section>
         {
-            new(0.00f, 0.073f, 0.070f, W(B.Hips, 0.6f, thigh)),
-            new(0.14f, 0.073f, 0.070f, W(B.Hips, 0.2f, thigh)),
-            new(0.36f, 0.066f, 0.062f, W(thigh)),
-            new(0.50f, 0.053f, 0.053f, W(thigh, 0.5f, shin)),
-            new(0.60f, 0.050f, 0.050f, W(shin)),
-            new(0.80f, 0.045f, 0.045f, W(shin)),
-            new(1.00f, 0.044f, 0.042f, W(shin)),
+            new(0f / 7f, 0.073f, 0.070f, W(B.Hips, 0.6f, thigh)),
+            new(1f / 7f, 0.073f, 0.070f, W(B.Hips, 0.2f, thigh)),
+            new(2f / 7f, 0.064f, 0.061f, W(thigh)),
+            new(3f / 7f, 0.055f, 0.054f, W(thigh, 0.8f, shin)),
+            new(4f / 7f, 0.054f, 0.054f, W(thigh, 0.5f, shin)),
+            new(5f / 7f, 0.048f, 0.050f, W(thigh, 0.2f, shin)),
+            new(5.8f / 7f, 0.047f, 0.052f, W(shin)),
+            new(7f / 7f, 0.042f, 0.041f, W(shin)),
         };
-        Loft.Tube(data, path, Vector3.UnitX, sections, 56, 28, vTo: 2f, uTiles: 1f, capStart: false, capEnd: false);
+        Loft.Tube(data, path, Vector3.UnitX, sections, 64, 28, vTo: 2f, uTiles: 1f, capStart: false, capEnd: false);
     }
 
     public static void Shoe(MeshData data, bool left)

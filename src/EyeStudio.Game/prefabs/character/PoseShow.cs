@@ -127,8 +127,8 @@ internal static class PoseShow
             // A wave with the right hand.
             4 => stand.Plus(q =>
             {
-                q[B.UpperArmR] = new Vector3(0f, 62f, 20f);
-                q[B.LowerArmR] = new Vector3(0f, 0f, 68f);
+                q[B.UpperArmR] = new Vector3(0f, 62f, 10f);
+                q[B.LowerArmR] = new Vector3(0f, 95f, 0f);
                 q[B.Neck] = new Vector3(-6f, -6f, 3f);
             }),
             // Arms up in a cheer.
@@ -184,16 +184,17 @@ internal static class PoseShow
             // A wink and a little wave with the left hand, the right on her hip.
             10 => stand.Plus(q =>
             {
-                q[B.UpperArmL] = new Vector3(0f, -58f, 22f);
-                q[B.LowerArmL] = new Vector3(0f, 0f, 72f);
+                q[B.UpperArmL] = new Vector3(0f, -62f, 10f);
+                q[B.LowerArmL] = new Vector3(0f, -95f, 0f);
                 RightOnHip(q);
                 q[B.Neck] = new Vector3(5f, 8f, 2f);
             }),
             // A turn: one arm out to the side, the other at her chest.
             11 => stand.Plus(q =>
             {
-                q[B.UpperArmL] = new Vector3(0f, -72f, 10f);
-                q[B.LowerArmL] = new Vector3(0f, 0f, 8f);
+                q[B.UpperArmL] = new Vector3(0f, -52f, 16f);
+                q[B.LowerArmL] = new Vector3(-30f, -10f, 30f);
+                q[B.HandL] = new Vector3(0f, -20f, 0f);
                 q[B.UpperArmR] = new Vector3(-14f, 10f, 46f);
                 q[B.LowerArmR] = new Vector3(34f, 0f, 88f);
                 q[B.Chest] = new Vector3(10f, 0f, 2f);
@@ -227,15 +228,15 @@ internal static class PoseShow
 
     private static void LeftOnHip(RolePose q)
     {
-        q[B.UpperArmL] = new Vector3(0f, -34f, -6f);
-        q[B.LowerArmL] = new Vector3(-55f, 0f, 46f);
+        q[B.UpperArmL] = new Vector3(0f, -40f, -14f);
+        q[B.LowerArmL] = new Vector3(-80f, 0f, 70f);
         q[B.HandL] = new Vector3(0f, 20f, 0f);
     }
 
     private static void RightOnHip(RolePose q)
     {
-        q[B.UpperArmR] = new Vector3(0f, 34f, -6f);
-        q[B.LowerArmR] = new Vector3(55f, 0f, 46f);
+        q[B.UpperArmR] = new Vector3(0f, 40f, -14f);
+        q[B.LowerArmR] = new Vector3(80f, 0f, 70f);
         q[B.HandR] = new Vector3(0f, -20f, 0f);
     }
 

@@ -7,11 +7,18 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The make-up chair "Scene/Chair_MakeUp{level}", its seat top always at <see cref="RoomLayout.SeatHeight"/>
-/// with the front towards −Z: a plain wooden stool, a padded bar stool, a salon chair with arms
-/// and a chrome base, and a tufted velvet armchair on a round podium.
+/// with the front towards −Z: a plain wooden stool with a step for her feet, a padded bar stool
+/// and a salon chair with chrome footrests, and a tufted velvet armchair on a round podium with
+/// a matching ottoman. Whatever the level, her soles rest on the top of that foot rest.
 /// </summary>
 internal static class ChairModels
 {
+    /// <summary>The foot rest's top, in the chair's space (the chair stands at <see cref="RoomLayout.Seat"/>'s x and z).</summary>
+    private static readonly Vector3 Feet = new(0f, RoleLayout.FootRest.Y, RoleLayout.FootRest.Z - Seat.Z);
+
+    /// <summary>Width and depth of a foot rest that holds both of her feet, heels to toes.</summary>
+    private static readonly Vector2 FeetArea = new(0.38f, 0.3f);
+
     public static GameObject Build(int level) => level switch
     {
         0 => Stool(),
@@ -36,6 +43,18 @@ internal static class ChairModels
             }
             m.Torus(Pose.At(0f, 0.34f, 0f), 0.185f, 0.012f, P.PineDark, 16, 5);
         });
+        model.Part("Step", m =>
+        {
+            const float board = 0.03f;
+            m.RoundedBox(Pose.At(Feet.X, Feet.Y - board / 2f, Feet.Z), new Vector3(FeetArea.X, board, FeetArea.Y), 0.01f, Shade.Fade(P.PineDark, P.Pine));
+            foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
+                foreach (float z in (ReadOnlySpan<float>)[-1f, 1f])
+                {
+                    var top = new Vector3(x * (FeetArea.X / 2f - 0.04f), Feet.Y - board, Feet.Z + z * (FeetArea.Y / 2f - 0.04f));
+                    m.Rod(new Vector3(top.X * 1.15f, 0f, Feet.Z + z * (FeetArea.Y / 2f - 0.02f)), top, 0.014f, P.PineDark, 6);
+                }
+            m.Box(Pose.At(Feet.X, 0.22f, Feet.Z), new Vector3(FeetArea.X - 0.08f, 0.02f, FeetArea.Y - 0.08f), P.PineDark);
+        });
         return model.Finish();
     }
 
@@ -52,6 +71,7 @@ internal static class ChairModels
                 float a = i * MathF.PI * 2f / 3f;
                 m.Rod(new Vector3(0f, 0.4f, 0f), new Vector3(MathF.Cos(a) * 0.2f, 0.4f, MathF.Sin(a) * 0.2f), 0.008f, P.Chrome, 6);
             }
+            FootPlate(m, 0.45f);
         });
         model.Part("Seat", new Vector3(0f, SeatHeight - 0.13f, 0f), m =>
         {
@@ -75,9 +95,7 @@ internal static class ChairModels
             m.Puck(Pose.At(0f, 0f, 0f), 0.3f, 0.05f, 0.02f, Shade.Fade(P.ChromeDark, P.Chrome), 32);
             m.Frustum(Pose.At(0f, 0.05f, 0f), 0.09f, 0.06f, 0.12f, P.Chrome, 20);
             m.Cylinder(Pose.At(0f, 0.17f, 0f), 0.05f, SeatHeight - 0.36f, Shade.Fade(P.ChromeDark, P.Chrome), 16);
-            // footrest in front
-            m.Rod(new Vector3(0f, 0.42f, 0f), new Vector3(0f, 0.42f, -0.3f), 0.015f, P.Chrome, 6);
-            m.RoundedBox(Pose.At(0f, 0.43f, -0.32f), new Vector3(0.42f, 0.035f, 0.12f), 0.015f, P.Chrome, 2);
+            FootPlate(m, 0.42f);
         });
         model.Part("Seat", new Vector3(0f, SeatHeight - 0.19f, 0f), m =>
         {
@@ -102,13 +120,24 @@ internal static class ChairModels
         var model = new PieceModel(SceneMarketType.Chair_MakeUp, 3);
         var velvet = Shade.Fade(P.VelvetDeep, P.Velvet);
         const float podium = 0.42f;
+        // The podium sits a little forward of the armchair, so that her ottoman stands on it.
+        const float podiumZ = -0.12f;
         model.Part("Podium", m =>
         {
-            m.Puck(Pose.At(0f, 0f, 0f), 0.7f, 0.2f, 0.04f, Shade.Fade(Shade.Darker(P.Cream, 0.06f), P.Cream), 64);
-            m.Torus(Pose.At(0f, 0.19f, 0f), 0.68f, 0.018f, P.Gold, 64, 6);
-            m.Puck(Pose.At(0f, 0.2f, 0.04f), 0.58f, podium - 0.2f, 0.04f, Shade.Fade(P.BlushLight, P.Ivory), 64);
-            m.Torus(Pose.At(0f, podium - 0.015f, 0.04f), 0.565f, 0.016f, P.Gold, 64, 6);
-            m.Puck(Pose.At(0f, podium - 0.005f, 0.04f), 0.52f, 0.012f, 0.005f, P.Rose, 48);
+            m.Puck(Pose.At(0f, 0f, podiumZ), 0.7f, 0.2f, 0.04f, Shade.Fade(Shade.Darker(P.Cream, 0.06f), P.Cream), 64);
+            m.Torus(Pose.At(0f, 0.19f, podiumZ), 0.68f, 0.018f, P.Gold, 64, 6);
+            m.Puck(Pose.At(0f, 0.2f, podiumZ + 0.04f), 0.58f, podium - 0.2f, 0.04f, Shade.Fade(P.BlushLight, P.Ivory), 64);
+            m.Torus(Pose.At(0f, podium - 0.015f, podiumZ + 0.04f), 0.565f, 0.016f, P.Gold, 64, 6);
+            m.Puck(Pose.At(0f, podium - 0.005f, podiumZ + 0.04f), 0.52f, 0.012f, 0.005f, P.Rose, 48);
+        });
+        model.Part("Ottoman", m =>
+        {
+            float height = Feet.Y - podium;
+            var velvet = Shade.Fade(P.VelvetDeep, Shade.Lighter(P.Velvet, 0.1f));
+            m.RoundedBox(Pose.At(Feet.X, podium + 0.025f, Feet.Z), new Vector3(FeetArea.X, 0.05f, FeetArea.Y), 0.015f, P.Gold);
+            m.RoundedBox(Pose.At(Feet.X, podium + 0.04f + (height - 0.04f) / 2f, Feet.Z), new Vector3(FeetArea.X + 0.02f, height - 0.04f, FeetArea.Y + 0.02f), 0.04f, velvet);
+            for (int i = 0; i < 3; i++)
+                m.Sphere(Pose.At(Feet.X + (i - 1) * 0.12f, Feet.Y - 0.002f, Feet.Z), 0.01f, P.Gold, 6);
         });
         model.Part("Armchair", new Vector3(0f, podium, 0.04f), m =>
         {
@@ -142,5 +171,15 @@ internal static class ChairModels
             }
         });
         return model.Finish();
+    }
+
+    /// <summary>A chrome plate under her feet on an arm from the chair's column at <paramref name="armHeight"/>.</summary>
+    private static void FootPlate(PieceMesh m, float armHeight)
+    {
+        const float plate = 0.035f;
+        var under = new Vector3(Feet.X, Feet.Y - plate, Feet.Z + FeetArea.Y / 4f);
+        m.Rod(new Vector3(0f, armHeight, 0f), new Vector3(0f, armHeight, under.Z), 0.015f, P.Chrome, 6);
+        m.Rod(new Vector3(0f, armHeight, under.Z), under, 0.015f, P.Chrome, 6);
+        m.RoundedBox(Pose.At(Feet.X, Feet.Y - plate / 2f, Feet.Z), new Vector3(FeetArea.X, plate, FeetArea.Y), 0.015f, Shade.Fade(P.ChromeDark, P.Chrome), 2);
     }
 }
