@@ -91,6 +91,12 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         }
     }
 
+    /// <summary>Makes the step object of a kind (the step classes; a test may put journalling steps in).</summary>
+    internal Func<EGameLevelMode, GameModeDataBase?> CreateStep = GameModeDataBase.CreateData;
+
+    /// <summary>The character's renderers and materials; none without a character.</summary>
+    public RoleProperty? RoleProperty => Role.Exists() ? Role.GetComponent<RoleProperty>() : null;
+
     /// <summary>Whether the current step has left.</summary>
     public bool IsStepExited => _stepExited;
 
@@ -144,7 +150,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         }
         GameMode = config.GameMode;
         CurModeCount += 1;
-        var step = GameModeDataBase.CreateData(GameMode);
+        var step = CreateStep(GameMode);
         GameModeData = step;
         if (step == null)
         {

@@ -4,7 +4,7 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The calls the level runner, its steps and the coverage checker make into parts of the game
-/// that are still being written: the character's controller, the photo tools and the step classes.
+/// that are still being written: the character's controller and the photo tools.
 /// Each hook is named after the call it stands for. Until its part arrives a hook is unset and
 /// the call is skipped (the few whose absence would stall a level say what happens instead);
 /// when the part arrives the runner calls it directly and the hook goes.
@@ -19,7 +19,7 @@ public static class PlaySeams
     /// <summary><c>ScreenTool.ScreenShotFile(fileName)</c>: a screenshot of the screen saved to the file.</summary>
     public static Action<string>? ScreenShotFile { get; set; }
 
-    // ---- the character's controller and materials (PlayerBehaviour, RoleProperty) ----
+    // ---- the character's controller (PlayerBehaviour) ----
 
     /// <summary>
     /// <c>Player.PlayVictoryAnim(onEnd)</c>: the pose show, which calls its callable once when it
@@ -27,24 +27,11 @@ public static class PlaySeams
     /// </summary>
     public static Action<GameObject, Action>? PlayVictoryAnim { get; set; }
 
-    /// <summary>The character's face material (<c>RoleProperty</c>'s face material), whose "_Operate" a check measures by default.</summary>
-    public static Func<Material?>? FaceMaterial { get; set; }
-
-    // ---- step classes ----
-
-    /// <summary>
-    /// The step class of a kind (<c>new EyeGroundData()</c>, <c>new EyeShadowData()</c>, …), for
-    /// <see cref="GameModeDataBase.CreateData"/>. While unset no step kind has a class.
-    /// </summary>
-    public static Func<EGameLevelMode, GameModeDataBase?>? CreateStep { get; set; }
-
     /// <summary>Unsets every hook (tests start each case from nothing).</summary>
     internal static void Reset()
     {
         CameraCapture = null;
         ScreenShotFile = null;
         PlayVictoryAnim = null;
-        FaceMaterial = null;
-        CreateStep = null;
     }
 }

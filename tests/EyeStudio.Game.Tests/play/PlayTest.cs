@@ -31,7 +31,7 @@ public abstract class PlayTest : ContentTest
         CameraLinks.Reset();
         Config = new GameConfig { PlayerList = { new PlayerMoveParameter { name = GameConfig.ChairPlacement } } };
         Manager.GameConfig = Config;
-        PlaySeams.CreateStep = mode => new JournalStep(mode, this);
+        GameStateMgr.Instance.CreateStep = mode => new JournalStep(mode, this);
         UIContainer.CreateRoot();
         JournalScreen.Note = Note;
         foreach (string path in ScreenPaths)
