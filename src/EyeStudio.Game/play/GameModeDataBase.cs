@@ -89,7 +89,12 @@ public class GameModeDataBase
     /// </summary>
     public static GameModeDataBase? CreateData(EGameLevelMode mode) => mode switch
     {
-//STEPS
+        EGameLevelMode.EyeGround => new EyeGroundData(),
+        EGameLevelMode.EyeShadow => new EyeShadowData(),
+        EGameLevelMode.Eyeliner => new EyelinerData(),
+        EGameLevelMode.EyeBrow => new EyeBrowData(),
+        EGameLevelMode.GoldDust => new EyeGoldDustData(),
+        EGameLevelMode.BrusEelash => new BrusEelashData(),
         _ => null,
     };
 }

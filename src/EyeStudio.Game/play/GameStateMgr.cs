@@ -255,7 +255,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
     }
 
     /// <summary>A part of the character's controller on the level's character (its head IK, body animation, face).</summary>
-    private T? RolePart<T>() where T : Component => Role.Exists() ? Role.GetComponentInChildren<T>(includeInactive: true) : null;
+    internal T? RolePart<T>() where T : Component => Role.Exists() ? Role.GetComponentInChildren<T>(includeInactive: true) : null;
 
     /// <summary>The scene's directional light (the scene hub's).</summary>
     private static Transform? SceneLight()
