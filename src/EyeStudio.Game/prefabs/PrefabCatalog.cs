@@ -14,5 +14,6 @@ public static class PrefabCatalog
         PrefabRegistry.Register(FlyItemPrefabs.ItemPath, FlyItemPrefabs.BuildItem);
         PrefabRegistry.Register(UIGalleryPrefab.Path, UIGalleryPrefab.Build);
         PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
+        ToolPrefabs.RegisterAll();
     }
 }
