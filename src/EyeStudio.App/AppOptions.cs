@@ -10,12 +10,13 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public const string Usage =
-        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
+        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]|level[:spray|little|extras]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
         "  --demo render            show the renderer's test scene instead of the game\n" +
         "  --demo ui                show the UI smoke screen instead of the game\n" +
         "  --demo gallery           show every UI widget on the gallery screen\n" +
         "  --demo room|room-top     show the dressing room with every piece at level 0 | at the top\n" +
         "  --demo character[:view]  show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>\n" +
+        "  --demo level[:variant]   a practice level played by a scripted finger (spray, little: other shadow tools; extras: gold dust and lashes)\n" +
         "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";
@@ -65,9 +66,9 @@ internal sealed record AppOptions
                     break;
                 case "--demo":
                     if (!TryValue(args, ref i, arg, out string? demo, out error)) return false;
-                    if (demo != RenderDemoName && demo != UiDemoName && demo != GalleryDemoName && !RoomDemo.TryLevel(demo!, out _) && !CharacterDemo.IsName(demo!))
+                    if (demo != RenderDemoName && demo != UiDemoName && demo != GalleryDemoName && !RoomDemo.TryLevel(demo!, out _) && !CharacterDemo.IsName(demo!) && !LevelDemo.IsName(demo!))
                     {
-                        error = $"--demo knows only \"{RenderDemoName}\", \"{UiDemoName}\", \"{GalleryDemoName}\", \"{RoomDemo.Name}\", \"{RoomDemo.TopName}\" and \"{CharacterDemo.Name}\", not \"{demo}\".";
+                        error = $"--demo knows only \"{RenderDemoName}\", \"{UiDemoName}\", \"{GalleryDemoName}\", \"{RoomDemo.Name}\", \"{RoomDemo.TopName}\", \"{CharacterDemo.Name}\" and \"{LevelDemo.Name}\", not \"{demo}\".";
                         return false;
                     }
                     options = options with { Demo = demo };

@@ -46,6 +46,7 @@ public static class Program
                 else if (options.Demo == AppOptions.UiDemoName) UiDemo.Build();
                 else if (options.Demo != null && CharacterDemo.IsName(options.Demo)) CharacterDemo.Build(options.Demo);
                 else if (options.Demo == AppOptions.GalleryDemoName) GalleryDemo.Build();
+                else if (options.Demo != null && LevelDemo.IsName(options.Demo)) LevelDemo.Build(options.Demo);
                 else if (options.Demo != null) RoomDemo.Build(options.Demo);
                 else GameScene.Build();
                 if (options.Frames is not int frames)

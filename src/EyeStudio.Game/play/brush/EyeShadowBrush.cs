@@ -56,11 +56,7 @@ public class EyeShadowBrush : ModelBrush
         if (!FingerMoved()) return;
         ModelTargetRot = Rotations.Euler(50f, 0f, 0f);
         GameIo.PhoneData.HapticUpdate(HapticKind.EyeShadow, 0.25f);
-        OnStroke();
     }
-
-    /// <summary>A moving touch update, after the brush's own (the spray aims here).</summary>
-    protected virtual void OnStroke() { }
 
     protected override void OnTouchUp()
     {

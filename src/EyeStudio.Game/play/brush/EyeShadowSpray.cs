@@ -40,8 +40,10 @@ public sealed class EyeShadowSpray : EyeShadowBrush
         ShowEffect(true);
     }
 
-    protected override void OnStroke()
+    /// <summary>Every touch update aims the mist along the nozzle: where it meets her face (or at the nozzle when it misses).</summary>
+    protected override void OnTouchUpdate()
     {
+        base.OnTouchUpdate();
         if (point == null) return;
         _raypoint = Physics.Raycast(point.position, point.forward, out var hit, RayLength, PlayerMask) ? hit.point : point.position;
         if (effectparent != null) effectparent.LookAt(_raypoint);

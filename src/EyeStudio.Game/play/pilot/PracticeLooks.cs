@@ -22,19 +22,17 @@ public static class PracticeLooks
     public static Texture2D EyeBase() => Layer("PracticeEyeBase", EyeBaseColour, (left, dx, dy) =>
     {
         float t = FaceLayout.OpeningT(dx);
-        if (t < -0.05f || t > 1.08f) return 0f;
         float tc = Math.Clamp(t, 0f, 1f);
-        return Band(dy, FaceLayout.UpperLidY(tc) - 0.0008f, FaceLayout.CreaseY(tc) + 0.004f, 0.0012f);
+        return Band(t, -0.06f, 1.06f, 0.08f) * Band(dy, FaceLayout.UpperLidY(tc) - 0.0008f, FaceLayout.CreaseY(tc) + 0.004f, 0.0012f);
     });
 
     /// <summary>The shadow: the lid up to well above the crease, swept out past the outer corner.</summary>
     public static Texture2D EyeShadow() => Layer("PracticeShadow", ShadowColour, (left, dx, dy) =>
     {
         float t = FaceLayout.OpeningT(dx);
-        if (t < -0.08f || t > 1.18f) return 0f;
         float tc = Math.Clamp(t, 0f, 1f);
-        float top = FaceLayout.CreaseY(tc) + 0.008f + 0.004f * tc;
-        return Band(dy, FaceLayout.UpperLidY(tc) - 0.0008f, top, 0.002f);
+        float top = FaceLayout.CreaseY(tc) + 0.006f + 0.004f * tc;
+        return Band(t, -0.02f, 1.1f, 0.12f) * Band(dy, FaceLayout.UpperLidY(tc) - 0.0008f, top, 0.003f);
     });
 
     /// <summary>A liner along her left upper lid that thickens into a small wing.</summary>
@@ -95,8 +93,8 @@ public static class PracticeLooks
     {
         if (!left) return 0f;
         float t = FaceLayout.OpeningT(dx);
-        if (t < 0.1f || t > 1f) return 0f;
-        float edge = FaceLayout.UpperLidY(t);
+        if (t < 0.05f || t > 1.02f) return 0f;
+        float edge = FaceLayout.UpperLidY(Math.Clamp(t, 0f, 1f));
         return Band(dy, edge, edge + 0.008f, 0.0008f);
     });
 

@@ -10,7 +10,7 @@ namespace EyeStudio.Game;
 /// </summary>
 public sealed class PracticeRun : Behaviour
 {
-    /// <summary>The level number the practice level is kept under.</summary>
+    /// <summary>The level number the practice level is kept under (or the one after it).</summary>
     public const int PracticeKind = 900;
 
     /// <summary>The level to play.</summary>
@@ -29,8 +29,10 @@ public sealed class PracticeRun : Behaviour
     {
         if (Started || Level == null || GameIo.GameManager == null || GameIo.GameConfig == null) return;
         Started = true;
-        Gamelevel.Put(PracticeKind, Level);
-        GameIo.XmlConfig.LevelXml = new LevelXml { LevelXmlItems = { new LevelXmlConfig { level = 0, eyeMakeupType = PracticeKind, sh = sh, facerType = facerType } } };
+        // Loading a level lets go of the one loaded before; the practice level takes another number than that one.
+        int kind = GameIo.GameData.lastPackKind == PracticeKind ? PracticeKind + 1 : PracticeKind;
+        Gamelevel.Put(kind, Level);
+        GameIo.XmlConfig.LevelXml = new LevelXml { LevelXmlItems = { new LevelXmlConfig { level = 0, eyeMakeupType = kind, sh = sh, facerType = facerType } } };
         GameIo.GameData.LoadGameLevle();
         var runner = GameStateMgr.Instance;
         runner.Role = runner.LoadModel();

@@ -3,7 +3,7 @@ using EyeStudio.Engine;
 
 namespace EyeStudio.Game;
 
-/// <summary>Where the pilot aims: the screen points whose rays land on target texels not painted yet, row by row.</summary>
+/// <summary>Where the pilot aims: the points on her masks, seen row by row on the screen, whose texels are target texels not painted yet.</summary>
 public sealed partial class StepPilot
 {
     /// <summary>How far around her head the screen is searched (world units).</summary>
@@ -42,7 +42,11 @@ public sealed partial class StepPilot
                 int tx = Math.Clamp((int)(hit.textureCoord.X * _targetWidth), 0, _targetWidth - 1);
                 int ty = Math.Clamp((int)(hit.textureCoord.Y * _targetHeight), 0, _targetHeight - 1);
                 int i = tx + ty * _targetWidth;
-                if (_target![i] && painting[i].a == 0) _plan.Add(new Vector2(x, y));
+                if (_target![i] && painting[i].a == 0)
+                {
+                    var surface = hit.collider.transform;
+                    _plan.Add((surface, surface.InverseTransformPoint(hit.point)));
+                }
             }
             if (row % 2 == 1) _plan.Reverse(start, _plan.Count - start);
         }

@@ -7,7 +7,8 @@ namespace EyeStudio.Game;
 /// A scripted finger that plays the painted steps, for the demo scenes and the level tests. It
 /// drives the world's input through an input simulator: while a step's tool is out it presses,
 /// steers the tool's aim over the step's target texels that are still unpainted (found by casting
-/// rays over the screen against her masks), and lets go once the step is done. The liner pen is
+/// rays over the screen against her masks, and kept as points on the mask, so they follow her
+/// head and the camera), and lets go once the step is done. The liner pen is
 /// drawn along its paths by a steady sideways drag.
 /// </summary>
 public sealed partial class StepPilot : Behaviour
@@ -27,12 +28,18 @@ public sealed partial class StepPilot : Behaviour
     /// <summary>The simulator the pilot plays through (the world's input source).</summary>
     public InputSimulator? Finger;
 
+    /// <summary>The aim point the pilot steers to now.</summary>
+    public Vector2 Goal { get; private set; }
+
     /// <summary>The steps the pilot has finished pressing for.</summary>
     public int StepsPlayed { get; private set; }
 
     private GameModeDataBase? _step;
-    private readonly List<Vector2> _plan = new();
-    private int _next, _dwell, _waitFrames;
+    private readonly List<(Transform Surface, Vector3 Local)> _plan = new();
+    private int _next, _dwell, _waitFrames, _tries;
+
+    /// <summary>Frames the pilot tries for one aim point before it gives up on it (the plan after this one tries again).</summary>
+    public int MaxTries = 120;
     private bool _pressed;
     private Vector2 _finger;
 
@@ -110,15 +117,24 @@ public sealed partial class StepPilot : Behaviour
                 return;
             }
         }
-        var goal = _plan[_next];
+        var (surface, local) = _plan[_next];
+        if (!surface.Exists())
+        {
+            _next = _plan.Count;
+            return;
+        }
+        var onScreen = camera.WorldToScreenPoint(surface.TransformPoint(local));
+        var goal = new Vector2(onScreen.X, onScreen.Y);
+        Goal = goal;
         var aim = camera.WorldToScreenPoint(tool.RayPoint);
         var error = goal - new Vector2(aim.X, aim.Y);
         bool dabbing = tool is EyeGoldDustBrush;
         float reach = MathF.Max(2f, PlanSpacing * 0.5f);
-        if (error.Length() <= reach)
+        if (error.Length() <= reach || _tries++ > MaxTries)
         {
-            if (dabbing && _dwell++ < DabFrames) return;
+            if (error.Length() <= reach && dabbing && _dwell++ < DabFrames) return;
             _dwell = 0;
+            _tries = 0;
             _next++;
             return;
         }

@@ -1,0 +1,34 @@
+using EyeStudio.Engine;
+using EyeStudio.Game;
+
+namespace EyeStudio.App;
+
+/// <summary>
+/// A practice level played by the scripted finger in the real game ("--demo level", or
+/// "--demo level:spray" / "level:little" for the other shadow tools, "level:extras" adding gold
+/// dust and lash brushing): eye base, shadow, liner and brows, from the level's start to its end.
+/// Progress goes into a store of the demo's own, never the player's.
+/// </summary>
+internal static class LevelDemo
+{
+    public const string Name = "level";
+
+    public static bool IsName(string demo) => demo == Name || demo.StartsWith(Name + ":", StringComparison.Ordinal);
+
+    public static void Build(string demo)
+    {
+        string variant = demo.Length > Name.Length ? demo[(Name.Length + 1)..] : "";
+        Prefs.Open(Path.Combine(Path.GetTempPath(), $"eyestudio-level-demo-{Environment.ProcessId}.json"));
+        NomiBasic.GameRandom.SetSeed(7);
+        GameScene.Build();
+        var run = new GameObject("Practice").AddComponent<PracticeRun>();
+        run.Level = variant switch
+        {
+            "spray" => PracticeLooks.Level(EShadowType.Spray),
+            "little" => PracticeLooks.Level(EShadowType.Little_Brush),
+            "extras" => PracticeLooks.Level(extras: true),
+            "" => PracticeLooks.Level(),
+            _ => throw new ArgumentException($"No practice level \"{variant}\"."),
+        };
+    }
+}
