@@ -47,6 +47,9 @@ internal static class EffectToolModels
         return root;
     }
 
+    /// <summary>How far (tool units, so half that in the world) the gold-dust brush's tip leads its position towards the camera.</summary>
+    public const float TipLead = 0.075f;
+
     /// <summary>The gold-dust brush: a round fluffy head on a short handle; the head dabs forward while pressed.</summary>
     public static GameObject GoldBrush(string key)
     {
@@ -55,7 +58,10 @@ internal static class EffectToolModels
         brush.angleCV = 220f;
         ToolBuild.Drag(root);
 
-        // The dab moves the whole brush, tip and all, towards the face and back.
+        // The gold-dust step places the brush about 1.5 cm behind her lid, so the whole brush, tip
+        // and all, sits that far and a little more out in front of its position. The dab moves it
+        // towards the face and back.
+        model.localPosition = new Vector3(0f, 0f, -TipLead);
         var dab = new GameObject("Dab").transform;
         dab.SetParent(model, false);
         brush.point!.SetParent(dab, false);
