@@ -16,6 +16,12 @@ public sealed class PracticeRun : Behaviour
     /// <summary>The level to play.</summary>
     public Gamelevel? Level;
 
+    /// <summary>An earlier level whose finished look she starts with (the practice row inherits it), or none.</summary>
+    public Gamelevel? Earlier;
+
+    /// <summary>The level number the earlier level is kept under.</summary>
+    public const int EarlierKind = PracticeKind + 2;
+
     /// <summary>The level table row's pose-show switch and photo camera.</summary>
     public int sh, facerType;
 
@@ -32,7 +38,14 @@ public sealed class PracticeRun : Behaviour
         // Loading a level lets go of the one loaded before; the practice level takes another number than that one.
         int kind = GameIo.GameData.lastPackKind == PracticeKind ? PracticeKind + 1 : PracticeKind;
         Gamelevel.Put(kind, Level);
-        GameIo.XmlConfig.LevelXml = new LevelXml { LevelXmlItems = { new LevelXmlConfig { level = 0, eyeMakeupType = kind, sh = sh, facerType = facerType } } };
+        var table = new LevelXml { LevelXmlItems = { new LevelXmlConfig { level = 0, eyeMakeupType = kind, sh = sh, facerType = facerType } } };
+        if (Earlier != null)
+        {
+            Gamelevel.Put(EarlierKind, Earlier);
+            table.LevelXmlItems.Add(new LevelXmlConfig { level = 1, eyeMakeupType = EarlierKind });
+            table.LevelXmlItems[0].inherit = 1;
+        }
+        GameIo.XmlConfig.LevelXml = table;
         GameIo.GameData.LoadGameLevle();
         var runner = GameStateMgr.Instance;
         runner.Role = runner.LoadModel();

@@ -65,9 +65,13 @@ public abstract class LevelPlayTest : HeadlessWorldTest
         {
             Host.Step();
             SettleWorkers();
+            EachFrame?.Invoke();
         }
         return done();
     }
+
+    /// <summary>Called after every frame <see cref="RunUntil"/> runs (a test's probe).</summary>
+    protected Action? EachFrame { get; set; }
 
     /// <summary>Waits (in real time) for the worker threads' counts and merges, so their results land in the next frame as on a device, however fast the frames run here.</summary>
     protected static void SettleWorkers()
