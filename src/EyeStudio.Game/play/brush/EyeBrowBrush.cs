@@ -7,13 +7,6 @@ public sealed class EyeBrowBrush : ModelBrush
 {
     public const float PaintDelay = 0.5f;
 
-    /// <summary>Not read by the game logic.</summary>
-    public bool isAbutt;
-    public float minDis = 0.1f;
-
-    /// <summary>The painting delay still to run.</summary>
-    public float CDTime;
-
     public EyeBrowData? data => StepData as EyeBrowData;
 
     protected override void Start()
@@ -41,11 +34,7 @@ public sealed class EyeBrowBrush : ModelBrush
 
     protected override void OnTouchUpdate()
     {
-        if (CDTime > 0f)
-        {
-            CDTime -= Time.deltaTime;
-            isDisabled = CDTime <= 0f;
-        }
+        CountDownPaintDelay();
         if (FingerMoved()) GameIo.PhoneData.HapticUpdate(HapticKind.EyeBrow, 0.1f);
     }
 

@@ -14,11 +14,6 @@ public sealed class EyeGoldDustBrush : ModelBrush
     public const string OutFlag = "Out";
     public const string DabEvent = "Done";
 
-    /// <summary>Not read by the game logic.</summary>
-    public bool isAbutt;
-    public float minDis = 0.1f;
-    public float CDTime;
-
     /// <summary>The dab animation and its event relay.</summary>
     public Animator? Animator;
     public AnimatorEvent? AnimatorEvent;

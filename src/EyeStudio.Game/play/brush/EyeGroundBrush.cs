@@ -11,13 +11,6 @@ public sealed class EyeGroundBrush : ModelBrush
     /// <summary>How long the finger must be held before the brush paints.</summary>
     public const float PaintDelay = 0.5f;
 
-    /// <summary>Not read by the game logic.</summary>
-    public bool isAbutt;
-    public float minDis = 0.1f;
-
-    /// <summary>The painting delay still to run.</summary>
-    public float CDTime;
-
     public EyeGroundData? data => StepData as EyeGroundData;
 
     protected override void Start()
@@ -45,11 +38,7 @@ public sealed class EyeGroundBrush : ModelBrush
 
     protected override void OnTouchUpdate()
     {
-        if (CDTime > 0f)
-        {
-            CDTime -= Time.deltaTime;
-            isDisabled = CDTime <= 0f;
-        }
+        CountDownPaintDelay();
         if (FingerMoved()) GameIo.PhoneData.HapticUpdate(HapticKind.EyeGround, 0.4f);
     }
 

@@ -5,15 +5,8 @@ namespace EyeStudio.Game;
 /// <summary>The two liner pens' shared lean: pushed away from upright by at least <see cref="minAngle"/> degrees.</summary>
 public abstract class LinerBrush : ModelBrush
 {
-    /// <summary>Not read by the game logic.</summary>
-    public bool isAbutt;
-    public float minDis = 0.1f;
-
     /// <summary>The smallest lean either way.</summary>
     public float minAngle = 6f;
-
-    /// <summary>Not read by the game logic (the pens paint from touch down).</summary>
-    public float CDTime;
 
     public EyelinerData? data => StepData as EyelinerData;
 

@@ -26,6 +26,21 @@ public abstract class ModelBrush : BrushControl
     /// <summary>The pointer at the previous touch update (for the moving test).</summary>
     public Vector3 lastMousePos;
 
+    /// <summary>Set on the tool; not read by the game logic.</summary>
+    public bool isAbutt;
+    public float minDis = 0.1f;
+
+    /// <summary>The painting delay still to run (the tools that paint only once held a while).</summary>
+    public float CDTime;
+
+    /// <summary>Counts the painting delay down while the finger is held; the switch turns on when it has run out.</summary>
+    protected void CountDownPaintDelay()
+    {
+        if (CDTime <= 0f) return;
+        CDTime -= Time.deltaTime;
+        isDisabled = CDTime <= 0f;
+    }
+
     /// <summary>The finger moved more than <see cref="BrushControl.minTouchDis"/> since the previous touch update; remembers the pointer.</summary>
     protected bool FingerMoved()
     {

@@ -8,7 +8,7 @@ namespace EyeStudio.Game;
 /// The brow step: a hint shows the brow shape, the player draws it with the pencil on the
 /// open-eye mask, and the new brows replace the old ones when done.
 /// </summary>
-public sealed class EyeBrowData : PaintedStep
+public sealed class EyeBrowData : MaskStep
 {
     public const string OverlayPath = "Assets/Resources/UI/UIGame_EyeBrow.prefab";
 
@@ -20,9 +20,6 @@ public sealed class EyeBrowData : PaintedStep
     public const string BrowTex = "_BrowTex";
 
     public EyeBrowConfig? EyeBrowConfig;
-    public GameObject? faceMask;
-    public Material? faceMaskMat, faceMat;
-    public BrushControl? Brush;
 
     public override string UIGamePath => OverlayPath;
 
@@ -30,14 +27,10 @@ public sealed class EyeBrowData : PaintedStep
     {
         base.EnterMode();
         EyeBrowConfig = Settings.EyeBrowConfig;
-        var mask = RoleProperty?.FaceMask_EyeOpen;
         faceMat = FaceTypeMaterial;
-        faceMask = mask?.gameObject;
-        faceMaskMat = mask?.material;
         faceMat?.SetTexture(MultiplyPerfect, EyeBrowConfig.BrowTex);
         faceMat?.SetFloat(BrowFlag, 1f);
-        MakeCanvas(mask, EyeLinerCanvas);
-        ShowMask(mask, moveToZero: false);
+        UseMask(RoleProperty?.FaceMask_EyeOpen, EyeLinerCanvas, moveToZero: false);
         RequestTargets(EyeBrowConfig.BrowTex, EyeBrowConfig.FaceType);
     }
 
@@ -66,15 +59,8 @@ public sealed class EyeBrowData : PaintedStep
             faceMat.SetTexture(HintTex, null);
             faceMat.SetFloat(Hint, 0f);
         }
-        faceMaskMat?.SetTexture(EyeLinerCanvas, null);
         ShowHearts();
-        HideMask(RoleProperty?.FaceMask_EyeOpen);
+        LeaveMask();
         HandOver(HandOverDelay);
-    }
-
-    public override void ExitMode()
-    {
-        base.ExitMode();
-        if (Brush.Exists()) Brush.Destroy();
     }
 }

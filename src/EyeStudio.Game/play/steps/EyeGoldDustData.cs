@@ -5,7 +5,7 @@ using NomiBasic;
 namespace EyeStudio.Game;
 
 /// <summary>The gold-dust step: with her eyes closed the player dabs glitter on; the dust stays in its own face layer.</summary>
-public sealed class EyeGoldDustData : PaintedStep
+public sealed class EyeGoldDustData : MaskStep
 {
     public const string OverlayPath = "Assets/Resources/UI/UIGame_EyeGround.prefab";
 
@@ -17,9 +17,6 @@ public sealed class EyeGoldDustData : PaintedStep
     public const string GoldDustTex = "_GoldDustTex";
 
     public GoldDustConfig? GoldDustConfig;
-    public GameObject? faceMask;
-    public Material? faceMaskMat, faceMat;
-    public BrushControl? Brush;
 
     public override string UIGamePath => OverlayPath;
 
@@ -27,12 +24,8 @@ public sealed class EyeGoldDustData : PaintedStep
     {
         base.EnterMode();
         GoldDustConfig = Settings.EyeGoldDustConfig;
-        var mask = RoleProperty?.FaceMask;
         faceMat = FaceTypeMaterial;
-        faceMask = mask?.gameObject;
-        faceMaskMat = mask?.material;
-        MakeCanvas(mask, EyeGroundCanvas);
-        ShowMask(mask, moveToZero: true);
+        UseMask(RoleProperty?.FaceMask, EyeGroundCanvas, moveToZero: true);
         RequestTargets(GoldDustConfig.Tex, GoldDustConfig.FaceType);
     }
 
@@ -55,15 +48,8 @@ public sealed class EyeGoldDustData : PaintedStep
         EventManager.PostEvent(EventKey.GameRoleResetFace, null, true);
         faceMat?.SetFloat(GoldDustFlag, 0f);
         faceMat?.SetTexture(Operate, null);
-        faceMaskMat?.SetTexture(EyeGroundCanvas, null);
         ShowHearts();
-        HideMask(RoleProperty?.FaceMask);
+        LeaveMask();
         HandOver(HandOverDelay);
-    }
-
-    public override void ExitMode()
-    {
-        base.ExitMode();
-        if (Brush.Exists()) Brush.Destroy();
     }
 }

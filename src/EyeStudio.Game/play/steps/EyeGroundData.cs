@@ -7,7 +7,7 @@ namespace EyeStudio.Game;
 /// The eye-base step: with her eyes closed the player brushes the base over the lids; the base
 /// shows where the canvas on the closed-eye mask is painted, and joins the face when done.
 /// </summary>
-public sealed class EyeGroundData : PaintedStep
+public sealed class EyeGroundData : MaskStep
 {
     public const string OverlayPath = "Assets/Resources/UI/UIGame_EyeGround.prefab";
 
@@ -19,9 +19,6 @@ public sealed class EyeGroundData : PaintedStep
     public const float ExitShotDelay = 0.5f;
 
     public EyeGroundConfig? EyeGroundConfig;
-    public GameObject? faceMask;
-    public Material? faceMaskMat, faceMat;
-    public BrushControl? Brush;
 
     public override string UIGamePath => OverlayPath;
 
@@ -29,13 +26,9 @@ public sealed class EyeGroundData : PaintedStep
     {
         base.EnterMode();
         EyeGroundConfig = Settings.EyeGroundConfig;
-        var mask = RoleProperty?.FaceMask;
         faceMat = FaceRendererMaterial;
-        faceMask = mask?.gameObject;
-        faceMaskMat = mask?.material;
         faceMat?.SetTexture(MultiplyPerfect, EyeGroundConfig.EyeGroundTex);
-        MakeCanvas(mask, EyeGroundCanvas);
-        ShowMask(mask, moveToZero: true);
+        UseMask(RoleProperty?.FaceMask, EyeGroundCanvas, moveToZero: true);
         RequestTargets(EyeGroundConfig.EyeGroundTex, EyeGroundConfig.FaceType);
     }
 
@@ -55,21 +48,10 @@ public sealed class EyeGroundData : PaintedStep
         base.DoneTask();
         CancelFaceLookTarget();
         NomiBasic.EventManager.PostEvent(NomiBasic.EventKey.GameRoleResetFace, null, true);
-        var mask = faceMaskMat;
-        MergeFinishedLayer(faceMat, face =>
-        {
-            ClearLayer(face);
-            mask?.SetTexture(EyeGroundCanvas, null);
-        });
+        MergeFinishedLayer(faceMat, ClearLayer);
         ShowHearts();
-        HideMask(RoleProperty?.FaceMask);
+        LeaveMask();
         After(ExitShotDelay, () => CameraControl.Instance.DoCameraConfig(ESceneType.ExitMode));
         HandOver(HandOverDelay);
-    }
-
-    public override void ExitMode()
-    {
-        base.ExitMode();
-        if (Brush.Exists()) Brush.Destroy();
     }
 }

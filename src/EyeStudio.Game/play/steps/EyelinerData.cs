@@ -8,7 +8,7 @@ namespace EyeStudio.Game;
 /// The eyeliner step: the pen follows the guide paths along her left upper lid, drawing the liner
 /// where its tip meets the open-eye mask; reaching the end of the last path finishes the step.
 /// </summary>
-public sealed class EyelinerData : PaintedStep
+public sealed class EyelinerData : MaskStep
 {
     public const string OverlayPath = "Assets/Resources/UI/UIGame_Eyeliner.prefab";
 
@@ -17,9 +17,6 @@ public sealed class EyelinerData : PaintedStep
     public const float ExitShotDelay = 0.5f;
 
     public EyeLinerConfig? EyeLinerConfig;
-    public GameObject? faceMask;
-    public Material? faceMaskMat, faceMat;
-    public BrushControl? Brush;
 
     /// <summary>Her eye-line node; its first child is moved along the paths.</summary>
     public Transform? eyelinePath;
@@ -30,13 +27,9 @@ public sealed class EyelinerData : PaintedStep
     {
         base.EnterMode();
         EyeLinerConfig = Settings.EyeLinerConfig;
-        var mask = RoleProperty?.FaceMask_EyeOpen;
         faceMat = FaceRendererMaterial;
-        faceMask = mask?.gameObject;
-        faceMaskMat = mask?.material;
         faceMat?.SetTexture(MultiplyPerfect, EyeLinerConfig.EyeLinerTex);
-        MakeCanvas(mask, EyeLinerCanvas);
-        ShowMask(mask, moveToZero: false);
+        UseMask(RoleProperty?.FaceMask_EyeOpen, EyeLinerCanvas, moveToZero: false);
         eyelinePath = RolePart<AvatarNode>()?.EyeLinePath;
         if (CameraControl.Instance.lastType != ESceneType.ExitMode) CameraControl.Instance.DoCameraConfig(ESceneType.ExitMode);
     }
@@ -55,23 +48,12 @@ public sealed class EyelinerData : PaintedStep
         base.DoneTask();
         CancelFaceLookTarget();
         EventManager.PostEvent(EventKey.GameRoleResetFace, null, true);
-        var mask = faceMaskMat;
-        MergeFinishedLayer(faceMat, face =>
-        {
-            ClearLayer(face);
-            mask?.SetTexture(EyeLinerCanvas, null);
-        });
+        MergeFinishedLayer(faceMat, ClearLayer);
         faceMat?.SetTexture(HintTex, null);
         faceMat?.SetFloat(Hint, 0f);
         ShowHearts();
-        HideMask(RoleProperty?.FaceMask_EyeOpen);
+        LeaveMask();
         After(ExitShotDelay, () => CameraControl.Instance.DoCameraConfig(ESceneType.ExitMode));
         HandOver(HandOverDelay);
-    }
-
-    public override void ExitMode()
-    {
-        base.ExitMode();
-        if (Brush.Exists()) Brush.Destroy();
     }
 }
