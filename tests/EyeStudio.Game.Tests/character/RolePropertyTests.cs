@@ -12,6 +12,8 @@ public sealed class RolePropertyTests : ContentTest
 
     public RolePropertyTests()
     {
+        // No current level from an earlier test: her start then lays nothing on.
+        GameIo.GameData.LoadGameLevle();
         _role = new GameObject("Role");
         _property = _role.AddComponent<RoleProperty>();
         _property.Face = Skinned("Face", new Material(Shader.Find(ShaderLibrary.Beauty)) { name = "M_Face_01" });
@@ -219,5 +221,57 @@ public sealed class RolePropertyTests : ContentTest
         Settle(() => called);
         Assert.True(called);
         Assert.Same(before, _face.mainTexture);
+    }
+
+    [Fact]
+    public void Her_starting_look_dresses_her_and_blends_the_levels_shadows_in_order()
+    {
+        var head = new GameObject("Head");
+        head.transform.SetParent(_role.transform, false);
+        _role.AddComponent<AvatarNode>().Head = head.transform;
+        _property.Hair = Skinned("Hair", new Material(Shader.Find(ShaderLibrary.Lit)) { name = "M_Hair_01" });
+        const string furPath = "Assets/Resources/Test/Fur.prefab";
+        PrefabRegistry.Register(furPath, () => new GameObject("Fur"));
+        try
+        {
+            var hair = Solid("hair", new Color32(90, 60, 40, 255));
+            var brow = Solid("brow", new Color32(60, 40, 30, 255));
+            var gold = Solid("gold", new Color32(250, 210, 90, 255));
+            var level = Level(Step(EGameLevelMode.Shave, s => s.ShaveConfig.furPath = furPath));
+            level.hair = hair;
+            level.Brow = brow;
+            level.EyeGoldDust = gold;
+            level.EyeShadowConfigs.AddRange([Solid("red", new Color32(255, 0, 0, 255)), null, Solid("blue", new Color32(0, 0, 255, 128))]);
+            Manager.GameConfig = new GameConfig();
+            UseTable(TableOf(1));
+            Gamelevel.Put(1, level);
+            GameIo.GameData.LoadGameLevle();
+
+            // Her start lays the level's own look on (no frame has run yet).
+            Settle(() => Texel(_face, RoleProperty.MainTexProperty).Equals(new Color32(127, 0, 128, 255)));
+
+            Assert.Same(hair, _property.Hair.material!.mainTexture);
+            Assert.Same(brow, _face.GetTexture(RoleProperty.BrowTexProperty));
+            Assert.Same(gold, _face.GetTexture(RoleProperty.GoldDustTexProperty));
+            Assert.Equal(new Color32(127, 0, 128, 255), Texel(_face, RoleProperty.MainTexProperty));
+            Assert.NotNull(_property.BrowModel);
+            Assert.Same(head.transform, _property.BrowModel!.transform.parent);
+        }
+        finally
+        {
+            PrefabRegistry.Unregister(furPath);
+        }
+    }
+
+    [Theory]
+    [InlineData(200, 0, 0)]
+    [InlineData(200, 32, 100)]
+    [InlineData(200, 64, 200)]
+    [InlineData(200, 255, 200)]
+    public void Brushed_lashes_keep_the_layer_where_the_canvas_is_painted_full_from_a_quarter_on(byte layerAlpha, byte canvasAlpha, byte expected)
+    {
+        Span<Color32> layer = [new Color32(10, 10, 10, layerAlpha)];
+        LashMask.Apply(layer, [new Color32(0, 0, 0, canvasAlpha)]);
+        Assert.Equal(expected, layer[0].a);
     }
 }
