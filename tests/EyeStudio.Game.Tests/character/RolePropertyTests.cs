@@ -14,6 +14,7 @@ public sealed class RolePropertyTests : ContentTest
     {
         // No current level from an earlier test: her start then lays nothing on.
         GameIo.GameData.LoadGameLevle();
+        Log.Clear();
         _role = new GameObject("Role");
         _property = _role.AddComponent<RoleProperty>();
         _property.Face = Skinned("Face", new Material(Shader.Find(ShaderLibrary.Beauty)) { name = "M_Face_01" });
