@@ -10,13 +10,13 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public const string Usage =
-        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]|level[:spray|little|extras]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
+        "usage: EyeStudio [--demo render|ui|gallery|room|room-top|character[:view]|level[:spray|little|extras|gold|lashes]] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]]\n" +
         "  --demo render            show the renderer's test scene instead of the game\n" +
         "  --demo ui                show the UI smoke screen instead of the game\n" +
         "  --demo gallery           show every UI widget on the gallery screen\n" +
         "  --demo room|room-top     show the dressing room with every piece at level 0 | at the top\n" +
         "  --demo character[:view]  show the seated character: front (default), face, eye (her left eye close), blink, pose<frame>\n" +
-        "  --demo level[:variant]   a practice level played by a scripted finger (spray, little: other shadow tools; extras: gold dust and lashes)\n" +
+        "  --demo level[:variant]   a practice level played by a scripted finger (spray, little: other shadow tools; extras: adds gold dust and lashes; gold, lashes: those alone)\n" +
         "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame";

@@ -6,7 +6,7 @@ namespace EyeStudio.App;
 /// <summary>
 /// A practice level played by the scripted finger in the real game ("--demo level", or
 /// "--demo level:spray" / "level:little" for the other shadow tools, "level:extras" adding gold
-/// dust and lash brushing): eye base, shadow, liner and brows, from the level's start to its end.
+/// dust and lash brushing, "level:gold" / "level:lashes" for those steps alone): eye base, shadow, liner and brows, from the level's start to its end.
 /// Progress goes into a store of the demo's own, never the player's.
 /// </summary>
 internal static class LevelDemo
@@ -14,6 +14,15 @@ internal static class LevelDemo
     public const string Name = "level";
 
     public static bool IsName(string demo) => demo == Name || demo.StartsWith(Name + ":", StringComparison.Ordinal);
+
+    /// <summary>A level of one step of the practice look.</summary>
+    private static Gamelevel OneStep(EGameLevelMode kind)
+    {
+        var full = PracticeLooks.Level(extras: true);
+        var level = new Gamelevel { modelKind = full.modelKind };
+        level.Config.Add(full.Config.First(s => s.GameMode == kind));
+        return level;
+    }
 
     public static void Build(string demo)
     {
@@ -27,6 +36,8 @@ internal static class LevelDemo
             "spray" => PracticeLooks.Level(EShadowType.Spray),
             "little" => PracticeLooks.Level(EShadowType.Little_Brush),
             "extras" => PracticeLooks.Level(extras: true),
+            "gold" => OneStep(EGameLevelMode.GoldDust),
+            "lashes" => OneStep(EGameLevelMode.BrusEelash),
             "" => PracticeLooks.Level(),
             _ => throw new ArgumentException($"No practice level \"{variant}\"."),
         };

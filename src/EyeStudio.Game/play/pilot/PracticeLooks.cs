@@ -88,14 +88,18 @@ public static class PracticeLooks
         return 1f - Smooth(0.006f, 0.0075f, d);
     });
 
-    /// <summary>Longer lashes along her left upper lid: the band from the lid edge to above the lash tips.</summary>
+    /// <summary>Longer lashes along her left upper lid: fine strands from the lid edge to above the lash tips.</summary>
     public static Texture2D Lashes() => Layer("PracticeLashes", LashColour, (left, dx, dy) =>
     {
         if (!left) return 0f;
         float t = FaceLayout.OpeningT(dx);
         if (t < 0.05f || t > 1.02f) return 0f;
         float edge = FaceLayout.UpperLidY(Math.Clamp(t, 0f, 1f));
-        return Band(dy, edge, edge + 0.008f, 0.0008f);
+        float along = Math.Clamp((dy - edge) / 0.008f, 0f, 1f);
+        // Strands sweep outwards as they rise; each thins towards its tip.
+        float phase = (t + along * 0.12f) * 46f;
+        float strand = 1f - Smooth(0.08f, 0.3f + 0.1f * (1f - along), MathF.Abs(phase - MathF.Round(phase)));
+        return Band(dy, edge, edge + 0.008f, 0.0008f) * strand;
     });
 
     /// <summary>

@@ -37,7 +37,7 @@ internal static class EffectToolModels
         mist.shapeRadius = 0.001f;
         mist.startSpeed = 0.09f;
         mist.startLifetime = 0.35f;
-        mist.startSize = 0.004f;
+        mist.startSize = 0.0015f;
         mist.rateOverTime = 90f;
         mist.fadeOut = 0.6f;
         mist.blendMode = ParticleBlendMode.Alpha;
@@ -48,7 +48,7 @@ internal static class EffectToolModels
     }
 
     /// <summary>How far (tool units, so half that in the world) the gold-dust brush's tip leads its position towards the camera.</summary>
-    public const float TipLead = 0.075f;
+    public const float TipLead = 0.05f;
 
     /// <summary>The gold-dust brush: a round fluffy head on a short handle; the head dabs forward while pressed.</summary>
     public static GameObject GoldBrush(string key)
@@ -88,10 +88,10 @@ internal static class EffectToolModels
         glitter.rateOverTime = 0f;
         glitter.bursts.Add(new ParticleBurst(0f, 14));
         glitter.shape = ParticleShape.Sphere;
-        glitter.shapeRadius = 0.01f;
-        glitter.startSpeed = 0.04f;
+        glitter.shapeRadius = 0.006f;
+        glitter.startSpeed = 0.02f;
         glitter.startLifetime = 0.5f;
-        glitter.startSize = 0.0025f;
+        glitter.startSize = 0.0009f;
         glitter.startColor = Shade.Hex("#FFE7A3");
         glitter.fadeOut = 0.5f;
         glitter.gravityModifier = 0.05f;
