@@ -30,6 +30,14 @@ public abstract class LevelPlayTest : HeadlessWorldTest
         Log = new LogCapture();
         XDebug.SetLogActive(LogHelper.ALLLOG);
         GameScene.Build();
+        // The celebration hearts as a plain screen that notes its opening and closing.
+        PrefabRegistry.Register(PaintedStep.HeartsPath, () =>
+        {
+            var root = new GameObject("UITaoXin", typeof(RectTransform)) { layer = UIMgr.UILayer };
+            root.AddComponent<PlayTest.JournalScreen>().Path = "Hearts";
+            return root;
+        });
+        PlayTest.JournalScreen.Note = what => Journal.Add((what, Time.time));
         foreach (string name in JournalledEvents)
         {
             Action<EventMessageArgs?> listener = _ => Journal.Add((name, Time.time));
@@ -86,6 +94,8 @@ public abstract class LevelPlayTest : HeadlessWorldTest
     public override void Dispose()
     {
         foreach (var (name, listener) in _listeners) EventManager.UnregisterEvent(name, listener);
+        PrefabRegistry.Unregister(PaintedStep.HeartsPath);
+        PlayTest.JournalScreen.Note = null;
         Log.Dispose();
         Gamelevel.ClearCache();
         CameraConfig.ClearCache();

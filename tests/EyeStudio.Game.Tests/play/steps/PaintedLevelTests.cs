@@ -156,6 +156,10 @@ public sealed class PaintedLevelTests : LevelPlayTest
         Assert.True(ChangedShare(level.Config[2].EyeLinerConfig.EyeLinerTex!, before, face) > 0.95f);
         Assert.Same(level.Config[3].EyeBrowConfig.BrowTex, Face.GetTexture(EyeBrowData.BrowTex));
         Assert.Empty(GameObject.FindObjectsOfType<BrushControl>());
+        var opened = Journal.Where(j => j.What == "Open Hearts").Select(j => j.Time).ToList();
+        var closed = Journal.Where(j => j.What == "Close Hearts").Select(j => j.Time).ToList();
+        Assert.Equal(4, opened.Count);
+        Assert.All(opened.Zip(closed), pair => Assert.Equal(PaintedStep.HeartsTime, pair.Second - pair.First, 1));
         Assert.DoesNotContain(Errors, e => e.Contains("Failed to paint") || e.Contains("late merge"));
     }
 }
