@@ -24,6 +24,8 @@ internal static class DemoCatalog
             CharacterDemo.IsName, CharacterDemo.Build),
         new($"{LevelDemo.Name}:<n>[:eye]", "show the character wearing level n's finished look (eye: her left eye close)",
             LevelDemo.IsName, LevelDemo.Build),
+        new($"{PracticeDemo.Name}[:view]", "play a practice level with a scripted finger: eye base, shadow, liner, brows (:spray, :little, :extras, :gold, :lashes)",
+            PracticeDemo.IsName, PracticeDemo.Build),
         new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",
             d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),
         new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn",

@@ -1,8 +1,10 @@
 #version 330
 //#include Common.glsl
-// The face. Layers from the bottom: the merged face, the sticker layer, the brows, the current
-// step's paint (its finished layer where painted, or the paint itself), gold dust; then light;
-// then the unlit marks: the eye-shadow target pulse, the hint picture and the projected box.
+// The face. Layers from the bottom: the merged face, the sticker layer, the brows she wears
+// (hidden while a brow step draws new ones), the current step's paint (its finished layer where
+// painted, or the paint itself), gold dust (all of it, or while a gold-dust step runs only where
+// dabbed); then light; then the unlit marks: the eye-shadow target pulse, the hint picture and
+// the projected box.
 uniform sampler2D _MainTex;
 uniform vec4 _MainTex_ST;
 uniform sampler2D _MainTex1;
@@ -35,22 +37,23 @@ void main()
     col = over(col, texture(_MainTex1, uv), 1.0);
 
     vec4 brow = texture(_BrowTex, uv);
-    col = over(col, brow, step(0.5, Brow));
+    col = over(col, brow, 1.0 - step(0.5, Brow));
 
     // The painting canvas: alpha above zero marks painted texels; the soft edge of a stroke
     // fades in over the first quarter of alpha.
     vec4 paint = texture(_Operate, uv);
     vec4 perfect = texture(_Multiply_Perfect, uv);
     float painted = clamp(paint.a * 4.0, 0.0, 1.0);
+    float dusting = step(0.5, GoldDust);
     if (MultiplyTex > 0.5)
         col = over(col, perfect, painted);
     else
-        col = over(col, paint, 1.0);
+        col = over(col, paint, 1.0 - dusting);
 
     vec4 gold = texture(_GoldDustTex, uv);
     float glint = 0.5 + 0.5 * sin(_Time * 5.0 + uv.x * 173.0 + uv.y * 241.0);
     vec3 goldLit = gold.rgb * (0.85 + 0.45 * glint * glint);
-    col = over(col, vec4(goldLit, gold.a), step(0.5, GoldDust));
+    col = over(col, vec4(goldLit, gold.a), mix(1.0, painted, dusting));
 
     col *= softLight(surfaceNormal(), 0.22) * _Color.rgb;
 

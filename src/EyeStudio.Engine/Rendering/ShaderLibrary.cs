@@ -15,7 +15,7 @@ public static class ShaderLibrary
 {
     /// <summary>The face. Composition, bottom to top:
     /// "_MainTex" (face with every finished layer) → "_MainTex1" (sticker layer, by its alpha) →
-    /// "_BrowTex" while "Brow" is 1 → the current step: where "_Operate" is painted (alpha &gt; 0)
+    /// "_BrowTex" (the brows she wears) unless "Brow" is 1 (a brow step drawing new ones) → the current step: where "_Operate" is painted (alpha &gt; 0)
     /// "_Multiply_Perfect" shows while "MultiplyTex" is 1, otherwise the painted colour itself →
     /// "_GoldDustTex" sparkling while "GoldDust" is 1 → the pulsing eye-shadow target highlight
     /// while "PerfectHit" is 1 (from "_PerfectHitTime" on) → the hint picture "_HintTex" fading in

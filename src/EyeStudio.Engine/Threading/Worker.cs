@@ -11,10 +11,16 @@ public static class Worker
     /// <summary>The queue the frame loop drains once a frame on the main thread.</summary>
     public static MainThreadQueue MainQueue { get; } = new();
 
+    private static int s_running;
+
+    /// <summary>How many actions given to <see cref="RunAsync"/> have not finished yet (a headless run can wait for them).</summary>
+    public static int Running => Volatile.Read(ref s_running);
+
     /// <summary>Runs <paramref name="action"/> on a thread-pool thread soon; an exception it throws is logged.</summary>
     public static void RunAsync(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
+        Interlocked.Increment(ref s_running);
         ThreadPool.QueueUserWorkItem(static work =>
         {
             try
@@ -24,6 +30,10 @@ public static class Worker
             catch (Exception ex)
             {
                 PlatformLog.Exception(ex);
+            }
+            finally
+            {
+                Interlocked.Decrement(ref s_running);
             }
         }, action, preferLocal: false);
     }

@@ -54,6 +54,15 @@ public sealed partial class Gamelevel
         return loaded;
     }
 
+    /// <summary>Puts a level made in code into the cache under <paramref name="kind"/>, as if it had been loaded (practice levels of the demo scenes).</summary>
+    public static void Put(int kind, Gamelevel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        levelDic ??= new Dictionary<int, Gamelevel>();
+        level.FillEmptySlots();
+        levelDic[kind] = level;
+    }
+
     /// <summary>Drops a level from the cache (and from the loader, so its memory can go).</summary>
     public static void UnloadGameLevel(int kind)
     {

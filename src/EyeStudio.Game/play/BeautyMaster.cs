@@ -84,7 +84,7 @@ public sealed partial class BeautyMaster : Behaviour
             curIEnumerator = null;
             return null;
         }
-        texture ??= PlaySeams.FaceMaterial?.Invoke()?.GetTexture(OperateProperty);
+        texture ??= GameStateMgr.Instance.RoleProperty?.FaceMaterial?.GetTexture(OperateProperty);
         if (texture == null || list == null)
         {
             XDebug.LogError($"StartChenk {mode}: the {(texture == null ? "canvas" : "target texel list")} is missing; no coverage check runs.");

@@ -29,6 +29,9 @@ public class GameModeDataBase
     /// <summary>The level's character.</summary>
     public GameObject? Role => GameStateMgr.Instance.Role;
 
+    /// <summary>The character's renderers and materials.</summary>
+    public RoleProperty? RoleProperty => GameStateMgr.Instance.RoleProperty;
+
     /// <summary>The path of the step's overlay screen; the empty string for none.</summary>
     public virtual string UIGamePath => string.Empty;
 
@@ -84,6 +87,14 @@ public class GameModeDataBase
     /// A new step object of the kind's class; none for <see cref="EGameLevelMode.RemoveEelash"/>,
     /// <see cref="EGameLevelMode.None"/> and any kind without a class.
     /// </summary>
-    public static GameModeDataBase? CreateData(EGameLevelMode mode)
-        => mode is EGameLevelMode.RemoveEelash or EGameLevelMode.None ? null : PlaySeams.CreateStep?.Invoke(mode);
+    public static GameModeDataBase? CreateData(EGameLevelMode mode) => mode switch
+    {
+        EGameLevelMode.EyeGround => new EyeGroundData(),
+        EGameLevelMode.EyeShadow => new EyeShadowData(),
+        EGameLevelMode.Eyeliner => new EyelinerData(),
+        EGameLevelMode.EyeBrow => new EyeBrowData(),
+        EGameLevelMode.GoldDust => new EyeGoldDustData(),
+        EGameLevelMode.BrusEelash => new BrusEelashData(),
+        _ => null,
+    };
 }

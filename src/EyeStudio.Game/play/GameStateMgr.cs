@@ -94,6 +94,12 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         }
     }
 
+    /// <summary>Makes the step object of a kind (the step classes; a test may put journalling steps in).</summary>
+    internal Func<EGameLevelMode, GameModeDataBase?> CreateStep = GameModeDataBase.CreateData;
+
+    /// <summary>The character's renderers and materials; none without a character.</summary>
+    public RoleProperty? RoleProperty => Role.Exists() ? Role.GetComponent<RoleProperty>() : null;
+
     /// <summary>Whether the current step has left.</summary>
     public bool IsStepExited => _stepExited;
 
@@ -147,7 +153,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         }
         GameMode = config.GameMode;
         CurModeCount += 1;
-        var step = GameModeDataBase.CreateData(GameMode);
+        var step = CreateStep(GameMode);
         GameModeData = step;
         if (step == null)
         {
@@ -252,7 +258,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
     }
 
     /// <summary>A part of the character's controller on the level's character (its head IK, body animation, face).</summary>
-    private T? RolePart<T>() where T : Component => Role.Exists() ? Role.GetComponentInChildren<T>(includeInactive: true) : null;
+    internal T? RolePart<T>() where T : Component => Role.Exists() ? Role.GetComponentInChildren<T>(includeInactive: true) : null;
 
     /// <summary>The scene's directional light (the scene hub's).</summary>
     private static Transform? SceneLight()

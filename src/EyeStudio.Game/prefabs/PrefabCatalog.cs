@@ -26,5 +26,6 @@ public static class PrefabCatalog
         PrefabRegistry.Register(UIBannerPrefab.Path, UIBannerPrefab.Build);
         PrefabRegistry.Register(Grids2DPrefab.Path, Grids2DPrefab.Build);
         PrefabRegistry.Register(HeadAreaPrefab.Path, HeadAreaPrefab.Build);
+        ToolPrefabs.RegisterAll();
     }
 }

@@ -228,30 +228,23 @@ public class PlayerShowTests : PlayerFixture
         var manager = new GameObject("GameManager").AddComponent<GameManager>();
         manager.GameConfig = new GameConfig { developerMode = developerMode };
         var checker = new GameObject("BeautyMaster").AddComponent<BeautyMaster>();
-        try
+        var frames = new List<double>();
+        for (int i = 0; i < 7; i++)
         {
-            var frames = new List<double>();
-            for (int i = 0; i < 7; i++)
-            {
-                Host.Input.KeyPress(KeyCode.C);
-                Host.PlayInput();
-                frames.Add(Player.playableDirector!.time / PlayerBehaviour.FrameSeconds);
-            }
-            if (!developerMode)
-            {
-                Assert.Equal(0, checker.pc);
-                Assert.All(frames, f => Assert.Equal(0.0, f));
-                return;
-            }
-            // Each step also takes a developer screenshot.
-            Assert.Equal(7, checker.pc);
-            int[] expected = [824, 1074, 106, 1267, 1536, 1901, 824];
-            for (int i = 0; i < expected.Length; i++) Assert.InRange(frames[i], expected[i], expected[i] + 2);
+            Host.Input.KeyPress(KeyCode.C);
+            Host.PlayInput();
+            frames.Add(Player.playableDirector!.time / PlayerBehaviour.FrameSeconds);
         }
-        finally
+        if (!developerMode)
         {
-            PlaySeams.Reset();
+            Assert.Equal(0, checker.pc);
+            Assert.All(frames, f => Assert.Equal(0.0, f));
+            return;
         }
+        // Each step also takes a developer screenshot.
+        Assert.Equal(7, checker.pc);
+        int[] expected = [824, 1074, 106, 1267, 1536, 1901, 824];
+        for (int i = 0; i < expected.Length; i++) Assert.InRange(frames[i], expected[i], expected[i] + 2);
     }
 
     [Theory]

@@ -226,11 +226,15 @@ public sealed class CoverageCheckTests : PlayTest
     [Fact]
     public void Without_a_named_canvas_the_face_materials_operate_texture_is_measured()
     {
-        var face = new Material(Shader.Find("Game/Beauty")) { name = "Face" };
+        var role = new GameObject("Role");
+        var renderer = role.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material(Shader.Find("Game/Beauty")) { name = "M_Face_01" };
+        role.AddComponent<RoleProperty>().Face = renderer;
+        Runner.Role = role;
+        var face = renderer.material!;
         var mask = Masks.Block1000();
         var (_, target) = Masks.Lists(Manager, mask, true);
         face.SetTexture(BeautyMaster.OperateProperty, Masks.PaintedExcept(target, 64, 64, 200));
-        PlaySeams.FaceMaterial = () => face;
         Touch();
         _master.StartChenk(EGameLevelMode.EyeGround, target, null);
         face.SetTexture(BeautyMaster.OperateProperty, null);

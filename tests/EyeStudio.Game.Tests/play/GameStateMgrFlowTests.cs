@@ -251,7 +251,7 @@ public sealed class GameStateMgrFlowTests : PlayTest
     [Fact]
     public void A_step_kind_without_a_class_stops_the_level_with_an_error()
     {
-        PlaySeams.CreateStep = null;
+        Runner.CreateStep = _ => null;
         UseLevel([EGameLevelMode.EyeGround]);
         Runner.StartGame();
         Host.RunFor(3f);

@@ -26,12 +26,11 @@ public abstract class PlayTest : ContentTest
 
     protected PlayTest()
     {
-        PlaySeams.Reset();
         CameraConfig.ClearCache();
         CameraLinks.Reset();
         Config = new GameConfig { PlayerList = { new PlayerMoveParameter { name = GameConfig.ChairPlacement } } };
         Manager.GameConfig = Config;
-        PlaySeams.CreateStep = mode => new JournalStep(mode, this);
+        GameStateMgr.Instance.CreateStep = mode => new JournalStep(mode, this);
         UIContainer.CreateRoot();
         JournalScreen.Note = Note;
         foreach (string path in ScreenPaths)
@@ -139,7 +138,6 @@ public abstract class PlayTest : ContentTest
         foreach (var (name, listener) in _listeners) EventManager.UnregisterEvent(name, listener);
         foreach (string path in ScreenPaths) PrefabRegistry.Unregister(path);
         JournalScreen.Note = null;
-        PlaySeams.Reset();
         CameraConfig.ClearCache();
         CameraLinks.Reset();
         base.Dispose();

@@ -42,6 +42,7 @@ public static class RolePrefab
         RoleAnimation.Build(root, model, skeleton, parts);
         BuildFaceVolume(root);
         root.AddComponent<PlayerBehaviour>();
+        AddProperty(root, head, parts);
         return root;
     }
 
@@ -94,6 +95,25 @@ public static class RolePrefab
         box.isTrigger = true;
         box.size = FaceVolumeSize;
         node.gameObject.AddComponent<FaceCollider>().tag = FaceColliderTag.Area;
+    }
+
+    /// <summary>The renderers and materials component, with every part's renderer.</summary>
+    private static void AddProperty(GameObject root, Transform head, RoleParts parts)
+    {
+        var property = root.AddComponent<RoleProperty>();
+        property.Body = parts.Body;
+        property.TopClothing = parts.TopClothing;
+        property.LowerClothing = parts.LowerClothing;
+        property.Eye = parts.Eye;
+        property.Hair = parts.Hair;
+        property.Face = parts.Face;
+        property.Eyelash = parts.Eyelash;
+        property.Shoes = parts.Shoes;
+        property.RightHand = parts.RightHand;
+        property.FaceMask = parts.FaceMask;
+        property.FaceMask_EyeOpen = parts.FaceMask_EyeOpen;
+        property.StickersMask = head.Find("StickersMask");
+        property.BrowMask = parts.BrowMask;
     }
 
     /// <summary>The named attachment points and the node table.</summary>

@@ -25,7 +25,6 @@ public abstract class GameEndTest : IDisposable
         var tables = new XmlConfig();
         tables.InitConfig(GameIo.Assets);
         GameIo.XmlConfig = tables;
-        PlaySeams.Reset();
         ContentServices.Reset();
         AccountLevel.ClearCache();
         GameRandom.SetSeed(5);
@@ -107,7 +106,6 @@ public abstract class GameEndTest : IDisposable
 
     public virtual void Dispose()
     {
-        PlaySeams.Reset();
         ContentServices.Reset();
         Log.Dispose();
         Host.Dispose();

@@ -1,0 +1,45 @@
+using EyeStudio.Engine;
+using EyeStudio.Game;
+
+namespace EyeStudio.App;
+
+/// <summary>
+/// A practice level played by the scripted finger in the real game ("--demo practice", or
+/// "--demo practice:spray" / "practice:little" for the other shadow tools, "practice:extras" adding gold
+/// dust and lash brushing, "practice:gold" / "practice:lashes" for those steps alone): eye base, shadow, liner and brows, from the level's start to its end.
+/// Progress goes into a store of the demo's own, never the player's.
+/// </summary>
+internal static class PracticeDemo
+{
+    public const string Name = "practice";
+
+    public static bool IsName(string demo) => demo == Name || demo.StartsWith(Name + ":", StringComparison.Ordinal);
+
+    /// <summary>A level of one step of the practice look.</summary>
+    private static Gamelevel OneStep(EGameLevelMode kind)
+    {
+        var full = PracticeLooks.Level(extras: true);
+        var level = new Gamelevel { modelKind = full.modelKind };
+        level.Config.Add(full.Config.First(s => s.GameMode == kind));
+        return level;
+    }
+
+    public static void Build(string demo)
+    {
+        string variant = demo.Length > Name.Length ? demo[(Name.Length + 1)..] : "";
+        Prefs.Open(Path.Combine(Path.GetTempPath(), $"eyestudio-practice-demo-{Environment.ProcessId}.json"));
+        NomiBasic.GameRandom.SetSeed(7);
+        GameScene.Build();
+        var run = new GameObject("Practice").AddComponent<PracticeRun>();
+        run.Level = variant switch
+        {
+            "spray" => PracticeLooks.Level(EShadowType.Spray),
+            "little" => PracticeLooks.Level(EShadowType.Little_Brush),
+            "extras" => PracticeLooks.Level(extras: true),
+            "gold" => OneStep(EGameLevelMode.GoldDust),
+            "lashes" => OneStep(EGameLevelMode.BrusEelash),
+            "" => PracticeLooks.Level(),
+            _ => throw new ArgumentException($"No practice level \"{variant}\"."),
+        };
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using EyeStudio.Engine;
+using NomiBasic;
+
+namespace EyeStudio.Game;
+
+/// <summary>
+/// The lash-brushing step: the lash brush paints a canvas on the eye-shadow cover, and her lashes
+/// show the brushed lash layer where it is painted. When done, the brushed part of the layer is
+/// baked into her lash picture and the next step follows a second later.
+/// </summary>
+public sealed class BrusEelashData : PaintedStep
+{
+    public const string OverlayPath = "Assets/Resources/UI/UIGame_EyeShadow.prefab";
+    public const string ToolName = "EelashBrush_0";
+
+    public static readonly Vector3 ToolPosition = new(0.067f, 1.773f, -2.682f);
+    public const float ToolScale = 0.5f;
+
+    /// <summary>The lash material's brushed layer and its mask.</summary>
+    public const string BrushedLayer = "_MainTex2";
+    public const string BrushedMask = "_MaskTex";
+
+    /// <summary>The lashes show the canvas and the check starts this long after the step is ready.</summary>
+    public const float CheckDelay = 1f;
+
+    public BrusEelashConfig? BrusEelashConfig;
+    public GameObject? Patch;
+    public Renderer? PatchRenderer;
+    public Material? PatchMat;
+
+    /// <summary>Her lash renderer's material.</summary>
+    public Material? EyelashMat;
+
+    public BrushControl? Tool;
+
+    public override string UIGamePath => OverlayPath;
+
+    public override void EnterMode()
+    {
+        base.EnterMode();
+        BrusEelashConfig = Settings.BrusEelashConfig;
+        LoadCover();
+        MakeCanvas(PatchRenderer, EyeShadowCanvas);
+        EyelashMat = RoleProperty?.Eyelash?.material;
+        EyelashMat?.SetTexture(BrushedLayer, BrusEelashConfig.EelashTex);
+        RequestTargets(BrusEelashConfig.EelashTex, BrusEelashConfig.FaceType);
+    }
+
+    private void LoadCover()
+    {
+        Patch = LoadCover(out PatchRenderer);
+        if (PatchRenderer != null) PatchRenderer.enabled = false;
+        PatchMat = PatchRenderer?.material;
+    }
+
+    public override void EnterModeOver()
+    {
+        base.EnterModeOver();
+        Tool = LoadTool(ToolName, ToolPosition, ToolScale);
+        CameraByFaceType(BrusEelashConfig?.FaceType == true);
+        After(CheckDelay, () =>
+        {
+            if (!IsCurrent || isDone) return;
+            var canvasTexture = CanvasTexture;
+            EyelashMat?.SetTexture(BrushedMask, canvasTexture);
+            StartCheck(EGameLevelMode.BrusEelash, canvasTexture);
+        });
+    }
+
+    /// <summary>
+    /// The task is done: the brushed part of the lash layer (the layer where the canvas is painted)
+    /// joins her lash picture, the brushed layer and its mask are cleared, her face relaxes, the
+    /// hearts show and the next step follows a second later.
+    /// </summary>
+    public override void DoneTask()
+    {
+        base.DoneTask();
+        CancelFaceLookTarget();
+        EventManager.PostEvent(EventKey.GameRoleResetFace, null, true);
+        BakeBrushedLayer();
+        ShowHearts();
+        HandOver(HandOverDelay);
+    }
+
+    private void BakeBrushedLayer()
+    {
+        var lash = EyelashMat;
+        if (lash == null) return;
+        if (lash.GetTexture(BrushedLayer) is not Texture2D { isReadable: true } layer || lash.GetTexture(BrushedMask) is not Texture2D { isReadable: true } mask
+            || layer.width != mask.width || layer.height != mask.height)
+        {
+            XDebug.LogError("BrusEelashData: the brushed lash layer or its canvas is missing, unreadable or of another size; nothing is baked.");
+            ClearBrushed(lash);
+            return;
+        }
+        var layerTexels = layer.GetPixels32();
+        var maskTexels = mask.GetPixels32();
+        int width = layer.width, height = layer.height;
+        Worker.RunAsync(() =>
+        {
+            LashMask.Apply(layerTexels, maskTexels);
+            Worker.QueueOnMainThread(() =>
+            {
+                if (!IsCurrent) return;
+                var brushed = new Texture2D(width, height, TextureFormat.RGBA32) { name = "BrushedLash" };
+                brushed.SetPixels32(layerTexels);
+                brushed.Apply();
+                LayerMerge.Start(lash, MainTex, brushed, keepLargerAlpha: true, () => IsCurrent, result =>
+                {
+                    if (result != null) ClearBrushed(lash);
+                });
+            });
+        });
+    }
+
+    private static void ClearBrushed(Material lash)
+    {
+        lash.SetTexture(BrushedLayer, null);
+        lash.SetTexture(BrushedMask, null);
+    }
+
+    public override void ExitMode()
+    {
+        base.ExitMode();
+        if (Tool.Exists()) Tool.Destroy();
+        Util.SafeDestroy(Patch);
+        Patch = null;
+    }
+}

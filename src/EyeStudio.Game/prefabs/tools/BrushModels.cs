@@ -1,0 +1,119 @@
+using System.Numerics;
+using EyeStudio.Engine;
+
+namespace EyeStudio.Game;
+
+/// <summary>
+/// The hand brushes and pens: the eye-base brush ("D_"), the eye-shadow brush and its small
+/// sister ("L_"), the brow pencil, the liner pen and the lash brush. Sizes are in the tool's own
+/// units; the steps place the brushes at half size and the pencil and pen at full size.
+/// </summary>
+internal static class BrushModels
+{
+    /// <summary>The three brushes of an eye-shadow brush skin.</summary>
+    public enum ShadowKind { Ground, Shadow, Little }
+
+    public static GameObject ShadowBrush(string key, ShadowKind kind)
+    {
+        var c = ToolSkins.Of(key);
+        string name = kind switch { ShadowKind.Ground => "D_" + key, ShadowKind.Little => "L_" + key, _ => key };
+        GameObject root;
+        BrushControl brush;
+        Transform model;
+        if (kind == ShadowKind.Ground)
+        {
+            (root, var ground, model) = ToolBuild.Root<EyeGroundBrush>(name, "EyeGround");
+            ground.movespeed = 8f;
+            ground.angleCV = 220f;
+            brush = ground;
+        }
+        else
+        {
+            (root, var shadow, model) = ToolBuild.Root<EyeShadowBrush>(name, kind == ShadowKind.Little ? "LittleShadow" : "EyeShadow");
+            shadow.movespeed = 8f;
+            shadow.angleCV = 220f;
+            brush = shadow;
+        }
+        ToolBuild.Drag(root);
+
+        // Bristle tuft, ferrule, handle with an accent band and a rounded end.
+        var (width, tuft, handleLength) = kind switch
+        {
+            ShadowKind.Ground => (0.0135f, 0.03f, 0.15f),
+            ShadowKind.Little => (0.0055f, 0.022f, 0.15f),
+            _ => (0.010f, 0.028f, 0.15f),
+        };
+        var axis = ToolBuild.Axis;
+        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, width, tuft, 0.6f);
+        var handle = new PieceMesh("Handle");
+        float ferrule = tuft + 0.02f;
+        handle.Frustum(axis.Offset(new Vector3(0f, tuft - 0.002f, 0f)), width * 0.95f, 0.0075f, ferrule - tuft + 0.002f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.35f)));
+        handle.Frustum(axis.Offset(new Vector3(0f, ferrule, 0f)), 0.0075f, 0.0055f, handleLength - ferrule, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.2f)));
+        handle.Cylinder(axis.Offset(new Vector3(0f, ferrule + 0.012f, 0f)), 0.0079f, 0.006f, c.Accent);
+        handle.Sphere(axis.Offset(new Vector3(0f, handleLength, 0f)), 0.0058f, c.End);
+        ToolBuild.Body(brush, model, handle, head);
+        return root;
+    }
+
+    public static GameObject BrowPencil(string key)
+    {
+        var c = ToolSkins.Of(key);
+        var (root, brush, model) = ToolBuild.Root<EyeBrowBrush>(key, "Brow");
+        brush.movespeed = 8f;
+        brush.angleCV = 200f;
+        ToolBuild.Drag(root);
+        var axis = ToolBuild.Axis;
+        var head = new PieceMesh("Head").Frustum(axis, 0.0004f, 0.0016f, 0.006f, Color.white, 12);
+        var handle = new PieceMesh("Handle");
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.006f, 0f)), 0.0016f, 0.0042f, 0.012f, Shade.Hex("#EBC99D"));
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.018f, 0f)), 0.0042f, 0.066f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)), 6);
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.084f, 0f)), 0.0044f, 0.005f, c.Metal, 12);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.091f, 0f)), new Vector3(0.0042f, 0.004f, 0.0042f), c.End);
+        ToolBuild.Body(brush, model, handle, head);
+        return root;
+    }
+
+    /// <summary>The liner pen follows the guide paths, so it has no finger drag of its own.</summary>
+    public static GameObject LinerPen(string key)
+    {
+        var c = ToolSkins.Of(key);
+        var (root, pen, model) = ToolBuild.Root<EyelinerBrushPath>(key, "Eyeliner");
+        pen.movespeed = 8f;
+        pen.angleCV = 200f;
+        pen.minAngle = 6f;
+        pen.maxAngle = 22f;
+        pen.speed = 0.4f;
+        pen.maxTest = 40f;
+        var axis = ToolBuild.Axis;
+        var head = new PieceMesh("Head").Frustum(axis, 0.0003f, 0.0014f, 0.007f, Color.white, 12);
+        var handle = new PieceMesh("Handle");
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.007f, 0f)), 0.0016f, 0.0034f, 0.008f, c.Metal, 16);
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.015f, 0f)), 0.0036f, 0.06f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)), 16);
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.03f, 0f)), 0.0038f, 0.004f, c.Accent, 16);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.075f, 0f)), 0.0036f, c.End);
+        ToolBuild.Body(pen, model, handle, head);
+        return root;
+    }
+
+    public static GameObject LashBrush()
+    {
+        var c = ToolSkins.Of("Classic");
+        var (root, brush, model) = ToolBuild.Root<EyelashBrush>(ToolSkins.LashBrush, "Eyelash");
+        ToolBuild.Drag(root);
+        var axis = ToolBuild.Axis;
+        // The spiral wand: a stack of dark bristle rings, then the rod and the cap.
+        var head = new PieceMesh("Head");
+        for (int i = 0; i < 9; i++)
+        {
+            float r = 0.0034f + 0.0016f * MathF.Sin(MathF.PI * (i + 0.5f) / 9f);
+            head.Cylinder(axis.Offset(new Vector3(0f, 0.0026f * i, 0f)), r, 0.0017f, Shade.Hex("#2B2230"), 12);
+        }
+        var handle = new PieceMesh("Handle");
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.023f, 0f)), 0.0011f, 0.03f, c.Metal, 8);
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.053f, 0f)), 0.0055f, 0.0065f, 0.08f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.2f)));
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.058f, 0f)), 0.0067f, 0.005f, c.Accent);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0064f, c.End);
+        ToolBuild.Body(brush, model, handle, head);
+        return root;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using EyeStudio.Engine;
+
+namespace EyeStudio.Game;
+
+/// <summary>
+/// The tools with effects: the eye-shadow spray (a mist tinted with the shadow's colour), the
+/// gold-dust brush (it dabs while pressed and puffs glitter at each touch), and the eye-shadow
+/// cover, which carries the shadow's canvas over her face.
+/// </summary>
+internal static class EffectToolModels
+{
+    /// <summary>The spray bottle: the nozzle at the tool's position, pointing at the face (+Z), the bottle below it.</summary>
+    public static GameObject ShadowSpray(string key)
+    {
+        var c = ToolSkins.Of(key);
+        var (root, spray, model) = ToolBuild.Root<EyeShadowSpray>(key, "ShadowSpray");
+        spray.movespeed = 8f;
+        ToolBuild.Drag(root);
+
+        var handle = new PieceMesh("Handle");
+        var below = Pose.At(0f, -0.105f, -0.004f);
+        handle.Puck(below, 0.018f, 0.082f, 0.008f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.3f)));
+        handle.Cylinder(below.Offset(new Vector3(0f, 0.03f, 0f)), 0.0184f, 0.012f, c.Accent);
+        handle.Frustum(Pose.At(0f, -0.023f, -0.004f), 0.0095f, 0.007f, 0.012f, c.Metal);
+        handle.Puck(Pose.At(0f, -0.011f, -0.004f), 0.009f, 0.016f, 0.005f, c.End);
+        var head = new PieceMesh("Head").Cylinder(new Pose(new Vector3(0f, 0f, -0.006f), Rotations.Euler(90f, 0f, 0f)), 0.0028f, 0.007f, Color.white, 12);
+        ToolBuild.Body(spray, model, handle, head);
+
+        var effect = new GameObject("Effect");
+        effect.transform.SetParent(root.transform, false);
+        var mist = effect.AddComponent<ParticleSystem>();
+        mist.loop = true;
+        mist.playOnAwake = true;
+        mist.shape = ParticleShape.Cone;
+        mist.shapeAngle = 14f;
+        mist.shapeRadius = 0.001f;
+        mist.startSpeed = 0.09f;
+        mist.startLifetime = 0.35f;
+        mist.startSize = 0.0015f;
+        mist.rateOverTime = 90f;
+        mist.fadeOut = 0.6f;
+        mist.blendMode = ParticleBlendMode.Alpha;
+        mist.randomSeed = 7u;
+        spray.effectparent = effect.transform;
+        spray.partiles = [mist];
+        return root;
+    }
+
+    /// <summary>How far (tool units, so half that in the world) the gold-dust brush's tip leads its position towards the camera.</summary>
+    public const float TipLead = 0.05f;
+
+    /// <summary>The gold-dust brush: a round fluffy head on a short handle; the head dabs forward while pressed.</summary>
+    public static GameObject GoldBrush(string key)
+    {
+        var c = ToolSkins.Of(key);
+        var (root, brush, model) = ToolBuild.Root<EyeGoldDustBrush>(key, "GoldDust");
+        brush.angleCV = 220f;
+        ToolBuild.Drag(root);
+
+        // The gold-dust step places the brush about 1.5 cm behind her lid, so the whole brush, tip
+        // and all, sits that far and a little more out in front of its position. The dab moves it
+        // towards the face and back.
+        model.localPosition = new Vector3(0f, 0f, -TipLead);
+        var dab = new GameObject("Dab").transform;
+        dab.SetParent(model, false);
+        brush.point!.SetParent(dab, false);
+        var axis = ToolBuild.Axis;
+        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, 0.016f, 0.03f, 0.45f);
+        var handle = new PieceMesh("Handle");
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.028f, 0f)), 0.012f, 0.0085f, 0.02f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.4f)));
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.048f, 0f)), 0.0085f, 0.0065f, 0.085f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)));
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.06f, 0f)), 0.009f, 0.006f, c.Accent);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0068f, c.End);
+        ToolBuild.Body(brush, dab, handle, head);
+
+        var animator = model.gameObject.AddComponent<Animator>();
+        animator.runtimeAnimatorController = GoldBrushAnimation.Controller;
+        brush.Animator = animator;
+        brush.AnimatorEvent = model.gameObject.AddComponent<AnimatorEvent>();
+
+        var dust = new GameObject("Dust");
+        dust.transform.SetParent(dab, false);
+        var glitter = dust.AddComponent<ParticleSystem>();
+        glitter.loop = false;
+        glitter.playOnAwake = false;
+        glitter.duration = 0.3f;
+        glitter.rateOverTime = 0f;
+        glitter.bursts.Add(new ParticleBurst(0f, 14));
+        glitter.shape = ParticleShape.Sphere;
+        glitter.shapeRadius = 0.006f;
+        glitter.startSpeed = 0.02f;
+        glitter.startLifetime = 0.5f;
+        glitter.startSize = 0.0009f;
+        glitter.startColor = Shade.Hex("#FFE7A3");
+        glitter.fadeOut = 0.5f;
+        glitter.gravityModifier = 0.05f;
+        glitter.randomSeed = 11u;
+        brush.ParticleSystem = glitter;
+        return root;
+    }
+
+    /// <summary>
+    /// The eye-shadow cover: its first child is a copy of her face front (closed lids) in the face
+    /// layout, on the character's layer with a collider, so brush rays land on its canvas. Its
+    /// material shows the shadow layer where the canvas is painted.
+    /// </summary>
+    public static GameObject ShadowCover(string key)
+    {
+        var root = new GameObject(key);
+        var cover = new GameObject("Cover");
+        cover.transform.SetParent(root.transform, false);
+        cover.layer = RolePaths.PlayerLayer;
+        var mesh = RoleGeometry.Shared.MaskClosed.ToMesh("ShadowCover", null);
+        cover.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = cover.AddComponent<MeshRenderer>();
+        var material = new Material(Shader.Find(ShaderLibrary.EyeShadowCover)) { name = "ShadowCover" };
+        material.SetTexture(PaintedStep.EyeShadowCanvas, null);
+        material.SetTexture(EyeShadowData.MaskArea, null);
+        material.SetFloat(EyeShadowData.EyeShadowFlag, 0f);
+        renderer.sharedMaterial = material;
+        cover.AddComponent<MeshCollider>().sharedMesh = mesh;
+        return root;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using EyeStudio.Engine;
+using NomiBasic;
+
+namespace EyeStudio.Game;
+
+/// <summary>
+/// The pieces every painting tool model is made of: a root carrying the tool's brush component
+/// and its finger drag, the tip node <c>point</c> at the root (so the tool's position is where it
+/// paints), and a <c>Model</c> node with the handle (vertex-coloured) and the tinted head (the
+/// tool's <c>Renderer</c>, coloured by "_Color" and faded by "_Fade"). Models are made along
+/// their own axis from the tip outwards and laid along <see cref="HandleDirection"/>: back
+/// towards the camera and down to the right, so the handle reads clearly beside her eye.
+/// </summary>
+internal static class ToolBuild
+{
+    /// <summary>Which way the handle leaves the tip, in the tool's space (the face is at +Z).</summary>
+    public static readonly Vector3 HandleDirection = Vector3.Normalize(new Vector3(0.42f, -0.5f, -0.76f));
+
+    /// <summary>Screen margins (pixels) the tools keep inside.</summary>
+    public const float SideMargin = 30f, TopMargin = 160f, BottomMargin = 160f;
+
+    /// <summary>The pose that lays a shape made along +Y along the handle direction, starting at the tip.</summary>
+    public static Pose Axis => new(Vector3.Zero, FromTo(Vector3.UnitY, HandleDirection));
+
+    /// <summary>The turn taking <paramref name="from"/> onto <paramref name="to"/>.</summary>
+    public static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f) return dot > 0f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+
+    /// <summary>A tool root named <paramref name="name"/> with its brush component, tip node and model node.</summary>
+    public static (GameObject root, T brush, Transform model) Root<T>(string name, string brushConfig, UseMethodType method = UseMethodType.RaycastHitInfo)
+        where T : BrushControl, new()
+    {
+        var root = new GameObject(name);
+        var brush = root.AddComponent<T>();
+        var point = new GameObject("point").transform;
+        point.SetParent(root.transform, false);
+        var model = new GameObject("Model").transform;
+        model.SetParent(root.transform, false);
+        brush.point = point;
+        brush.useMethodType = method;
+        brush.BrushConfig = LoadBrush(brushConfig);
+        if (brush is ModelBrush moving) moving.Model = model;
+        return (root, brush, model);
+    }
+
+    /// <summary>The shared brush asset of a tool (logged when it is missing).</summary>
+    public static BrushConfig? LoadBrush(string name)
+    {
+        var config = GameIo.Assets.Load<BrushConfig>(BrushConfig.PathOf(name));
+        if (config == null) XDebug.LogError($"The brush \"{BrushConfig.PathOf(name)}\" is missing; the tool paints nothing.");
+        return config;
+    }
+
+    /// <summary>The finger drag that moves the tool, kept inside the screen margins.</summary>
+    public static ScreenDrag Drag(GameObject root)
+    {
+        var drag = root.AddComponent<ScreenDrag>();
+        drag.DragSpeed = 10f;
+        drag.LeftWigth = SideMargin;
+        drag.RightWigth = SideMargin;
+        drag.TopHeight = TopMargin;
+        drag.DownHeight = BottomMargin;
+        return drag;
+    }
+
+    /// <summary>A vertex-coloured part under <paramref name="parent"/>.</summary>
+    public static MeshRenderer Part(Transform parent, string name, PieceMesh mesh, string material)
+    {
+        var node = new GameObject(name);
+        node.transform.SetParent(parent, false);
+        node.AddComponent<MeshFilter>().sharedMesh = mesh.ToMesh();
+        var renderer = node.AddComponent<MeshRenderer>();
+        var m = new Material(Shader.Find(ShaderLibrary.Lit)) { name = material };
+        m.SetFloat("_RimStrength", 0.3f);
+        renderer.sharedMaterial = m;
+        return renderer;
+    }
+
+    /// <summary>The handle and the tinted head of a tool; the head becomes the brush's renderer.</summary>
+    public static void Body(BrushControl brush, Transform model, PieceMesh handle, PieceMesh head)
+    {
+        Part(model, "Handle", handle, "ToolBody");
+        brush.Renderer = Part(model, "Head", head, "ToolHead");
+    }
+
+    /// <summary>A tuft of bristles from the tip (at 0) back to <paramref name="length"/>, widest at <paramref name="width"/>, white for the tint.</summary>
+    public static PieceMesh Bristles(PieceMesh mesh, Pose p, float width, float length, float roundness)
+    {
+        var white = Color.white;
+        Span<Vector2> profile = stackalloc Vector2[8];
+        profile[0] = new(0f, 0f);
+        for (int i = 1; i <= 5; i++)
+        {
+            float t = i / 5f;
+            float r = width * MathF.Pow(MathF.Sin(t * MathF.PI / 2f), roundness);
+            profile[i] = new(r, length * 0.55f * (1f - MathF.Cos(t * MathF.PI / 2f)) / 1f);
+        }
+        profile[6] = new(width * 0.92f, length);
+        profile[7] = new(0f, length);
+        return mesh.Lathe(p, profile, white, 20);
+    }
+}

@@ -1,0 +1,88 @@
+using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Content;
+using EyeStudio.Game.Tests.Framework;
+
+namespace EyeStudio.Game.Tests.Play.Brush;
+
+/// <summary>Every skin of every painting tool has its model, with what the steps and the tools bind on it.</summary>
+public sealed class ToolModelTests : HeadlessWorldTest
+{
+    public ToolModelTests()
+    {
+        GameIo.Assets.ContentRoot = RepositoryContent.Root;
+        PrefabCatalog.RegisterAll();
+    }
+
+    public override void Dispose()
+    {
+        GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
+        base.Dispose();
+    }
+
+    /// <summary>Every model name a painted step loads for the catalogue's skins.</summary>
+    public static TheoryData<string, Type> Models()
+    {
+        var loader = new AssetLoader("Shop", RepositoryContent.Root);
+        var shop = loader.Load<ShopConfig>(ShopConfig.AssetPath) ?? throw new InvalidOperationException("The tool catalogue did not load.");
+        var data = new TheoryData<string, Type>();
+        void Add(EShopType type, string prefix, Type brush)
+        {
+            foreach (var item in shop.ShopDataDic[type].ShopDiyCfgItemList) data.Add(prefix + item.key, brush);
+        }
+        Add(EShopType.眼影刷, "D_", typeof(EyeGroundBrush));
+        Add(EShopType.眼影刷, "", typeof(EyeShadowBrush));
+        Add(EShopType.眼影刷, "L_", typeof(EyeShadowBrush));
+        Add(EShopType.眉笔, "", typeof(EyeBrowBrush));
+        Add(EShopType.眼线笔, "", typeof(EyelinerBrushPath));
+        Add(EShopType.金粉刷, "", typeof(EyeGoldDustBrush));
+        Add(EShopType.眼影喷雾, "", typeof(EyeShadowSpray));
+        data.Add(BrusEelashData.ToolName, typeof(EyelashBrush));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void A_tool_model_carries_its_brush_tip_tinted_head_and_brush_settings(string name, Type brushType)
+    {
+        var prefab = GameIo.Assets.Load<GameObject>(PaintedStep.ToolPath(name));
+        Assert.NotNull(prefab);
+        var brush = (BrushControl)prefab!.GetComponent(brushType)!;
+        Assert.NotNull(brush);
+        Assert.NotNull(brush.point);
+        Assert.NotNull(brush.Renderer);
+        Assert.NotNull(brush.BrushConfig?.brush.brushTexture);
+        Assert.InRange(brush.BrushConfig!.brush.brushScale, 0.001f, 0.05f);
+        Assert.Equal(1f, brush.Renderer!.sharedMaterial!.GetFloat(BrushControl.FadeProperty));
+        if (brush is ModelBrush moving) Assert.NotNull(moving.Model);
+        // The liner pen goes along its paths; every other tool follows the finger.
+        Assert.Equal(brush is not EyelinerBrushPath, prefab.GetComponent<ScreenDrag>() != null);
+    }
+
+    [Fact]
+    public void The_spray_tints_its_mist_and_the_gold_dust_brush_dabs_with_an_event_per_dab()
+    {
+        var spray = GameIo.Assets.Load<GameObject>(PaintedStep.ToolPath("ShadowSpray_Classic"))!.GetComponent<EyeShadowSpray>()!;
+        Assert.NotNull(spray.effectparent);
+        Assert.NotEmpty(spray.partiles);
+
+        var gold = GameIo.Assets.Load<GameObject>(PaintedStep.ToolPath("GoldBrush_Classic"))!.GetComponent<EyeGoldDustBrush>()!;
+        Assert.True(gold.Animator!.runtimeAnimatorController!.layers[0].states.Exists(s => s.name == EyeGoldDustBrush.DabState));
+        Assert.NotNull(gold.AnimatorEvent);
+        Assert.NotNull(gold.ParticleSystem);
+    }
+
+    [Theory]
+    [InlineData("ShadowCover_Classic")]
+    [InlineData("ShadowCover_Lace")]
+    [InlineData("ShadowCover_Bloom")]
+    public void An_eye_shadow_cover_carries_a_face_layout_surface_on_her_layer(string key)
+    {
+        var cover = GameIo.Assets.Load<GameObject>(PaintedStep.ToolPath(key))!;
+        var surface = cover.transform.GetChild(0);
+        Assert.Equal(RolePaths.PlayerLayer, surface.gameObject.layer);
+        Assert.NotNull(surface.GetComponent<MeshCollider>()?.sharedMesh);
+        var material = surface.GetComponent<Renderer>()!.sharedMaterial!;
+        Assert.True(material.HasTexture(PaintedStep.EyeShadowCanvas));
+        Assert.True(material.HasTexture(EyeShadowData.MaskArea));
+    }
+}
