@@ -7,7 +7,7 @@ namespace EyeStudio.Game;
 /// An overlay of a pen step (brows, eyeliner): its brush marker follows the pen while the pen is
 /// over the overlay and hides while it is off it; eye markers sit by the eyes at an offset.
 /// </summary>
-public abstract class UIGamePenBase : UIGameMarkerBase
+public abstract class UIGamePenBase : UIGameMarkerBase, IBrushOverlay
 {
     public RectTransform? l_eye;
     public RectTransform? r_eye;

@@ -4,7 +4,7 @@ using EyeStudio.Engine;
 namespace EyeStudio.Game;
 
 /// <summary>The eye-base and gold-dust overlay: rings over both eyes and over the brush, which the tools move every painting frame.</summary>
-public sealed class UIGame_EyeGround : UIGameMarkerBase
+public sealed class UIGame_EyeGround : UIGameMarkerBase, IBrushOverlay
 {
     public RectTransform? l_eye;
     public RectTransform? r_eye;
@@ -27,4 +27,7 @@ public sealed class UIGame_EyeGround : UIGameMarkerBase
     {
         if (brush != null && brush.gameObject.activeSelf != state) brush.gameObject.SetActive(state);
     }
+
+    /// <summary>The tools report the stamp's scale too; the eye-base ring keeps its size.</summary>
+    void IBrushOverlay.SetBrushState(bool isTouch, float scale) => SetBrushState(isTouch);
 }

@@ -8,7 +8,7 @@ namespace EyeStudio.Game;
 /// The eye-shadow and lash overlay: a marker that follows the brush, with a disc showing the
 /// brush's reach (sized from the stamp) while the finger is down.
 /// </summary>
-public sealed class UIGame_EyeShadow : UIGameMarkerBase
+public sealed class UIGame_EyeShadow : UIGameMarkerBase, IBrushOverlay
 {
     /// <summary>The stamp scale at which the marker has its own size.</summary>
     public const float UnitStamp = 0.04f;
