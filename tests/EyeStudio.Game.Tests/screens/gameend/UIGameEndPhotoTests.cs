@@ -29,6 +29,9 @@ public sealed class UIGameEndPhotoTests : GameEndTest
 
         var end = OpenEnd();
 
+        // The book has the photo at once; the file and the map entry follow once it is written.
+        Assert.Equal((512, 512), (UIGamePhotoBook.PhotoBookCacheDic["4"].width, UIGamePhotoBook.PhotoBookCacheDic["4"].height));
+        FinishPhotoWrites();
         Assert.Same(photo, end.headIcon!.sprite!.texture);
         string path = PlayerFiles.PhotoPath("4");
         var stored = Texture2D.FromFile(path)!;
@@ -45,12 +48,13 @@ public sealed class UIGameEndPhotoTests : GameEndTest
         GameIo.GameData.Photo = PhotoOf(90);
         UseRow(4, sh: 1);
         OpenEnd().Close();
-        Host.Step();
+        FinishPhotoWrites();
         string stored = Prefs.GetString(PhotoBookData.PhotoDataKey);
 
         GameIo.GameData.Photo = PhotoOf(200);
         UseRow(4, sh: 1);
         OpenEnd();
+        FinishPhotoWrites();
 
         Assert.Single(GameIo.UserData.PhotoBookData.PhotoDic);
         Assert.Equal(stored, Prefs.GetString(PhotoBookData.PhotoDataKey));
@@ -76,6 +80,7 @@ public sealed class UIGameEndPhotoTests : GameEndTest
         UseRow(4, sh: why == "no photo asked for" ? 0 : 1);
 
         var end = OpenEnd();
+        FinishPhotoWrites();
 
         Assert.Empty(GameIo.UserData.PhotoBookData.PhotoDic);
         Assert.Empty(UIGamePhotoBook.PhotoBookCacheDic);
