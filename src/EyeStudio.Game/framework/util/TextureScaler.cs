@@ -18,9 +18,9 @@ public static class TextureScaler
         var pixels = result.GetPixelData();
         ReadOnlySpan<Color32> texels = source.GetPixelData();
         // The taps and weights of every column are the same on every row: worked out once.
-        Span<int> left = targetW <= 1024 ? stackalloc int[targetW] : new int[targetW];
-        Span<int> right = targetW <= 1024 ? stackalloc int[targetW] : new int[targetW];
-        Span<float> across = targetW <= 1024 ? stackalloc float[targetW] : new float[targetW];
+        var left = new int[targetW];
+        var right = new int[targetW];
+        var across = new float[targetW];
         for (int j = 0; j < targetW; j++) Taps(j / (float)targetW, source.width, out left[j], out right[j], out across[j]);
         for (int i = 0; i < targetH; i++)
         {
@@ -30,8 +30,9 @@ public static class TextureScaler
             var row = pixels.Slice(i * targetW, targetW);
             for (int j = 0; j < targetW; j++)
             {
-                var low = Vector4.Lerp(Channels(bottom[left[j]]), Channels(bottom[right[j]]), across[j]);
-                var high = Vector4.Lerp(Channels(top[left[j]]), Channels(top[right[j]]), across[j]);
+                Color32 b0 = bottom[left[j]], b1 = bottom[right[j]], t0 = top[left[j]], t1 = top[right[j]];
+                var low = Vector4.Lerp(new Vector4(b0.r, b0.g, b0.b, b0.a), new Vector4(b1.r, b1.g, b1.b, b1.a), across[j]);
+                var high = Vector4.Lerp(new Vector4(t0.r, t0.g, t0.b, t0.a), new Vector4(t1.r, t1.g, t1.b, t1.a), across[j]);
                 Color colour = Vector4.Lerp(low, high, up) / 255f;
                 row[j] = colour;
             }
@@ -54,6 +55,4 @@ public static class TextureScaler
         near = Math.Clamp(first, 0, size - 1);
         far = Math.Clamp(first + 1, 0, size - 1);
     }
-
-    private static Vector4 Channels(Color32 c) => new(c.r, c.g, c.b, c.a);
 }

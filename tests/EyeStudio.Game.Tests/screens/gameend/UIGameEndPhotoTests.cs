@@ -63,6 +63,20 @@ public sealed class UIGameEndPhotoTests : GameEndTest
         Assert.Equal(200, ShadeOf(UIGamePhotoBook.PhotoBookCacheDic["4"]));
     }
 
+    [Fact]
+    public void Quitting_right_after_the_level_end_still_writes_the_photo_and_enters_it_in_the_map()
+    {
+        GameIo.GameData.Photo = PhotoOf(90);
+        UseRow(6, sh: 1);
+        OpenEnd();
+
+        Host.World.SendApplicationQuit();
+
+        Assert.Equal(PlayerFiles.PhotoPath("6"), GameIo.UserData.PhotoBookData.PhotoDic["6"]);
+        Assert.Contains("\"6\"", Prefs.GetString(PhotoBookData.PhotoDataKey));
+        Assert.Equal(90, ShadeOf(Texture2D.FromFile(PlayerFiles.PhotoPath("6"))!));
+    }
+
     [Theory]
     [InlineData("no photo asked for")]
     [InlineData("no photo taken")]
