@@ -103,8 +103,10 @@ public sealed class Camera : Behaviour
         {
             var scene = RenderScene.Current;
             if (scene == null) return null;
-            foreach (var c in scene.Cameras)
-                if (c.gameObject.tag == MainCameraTag) return c;
+            // By index: the list's enumerator would be boxed, and this is asked for every frame.
+            var cameras = scene.Cameras;
+            for (int i = 0; i < cameras.Count; i++)
+                if (cameras[i].gameObject.tag == MainCameraTag) return cameras[i];
             return null;
         }
     }

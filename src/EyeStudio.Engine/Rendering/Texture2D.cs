@@ -281,6 +281,13 @@ public sealed class Texture2D : Texture
         return TextureCodec.EncodePng(_pixels, width, height);
     }
 
+    /// <summary>
+    /// <paramref name="texels"/> (bottom row first, as a texture holds them) as a PNG file with
+    /// alpha; touches no texture, so it may run on a worker thread over a copy of a texture's texels.
+    /// </summary>
+    public static byte[] EncodePixelsToPNG(ReadOnlySpan<Color32> texels, int width, int height)
+        => TextureCodec.EncodePng(texels, width, height);
+
     /// <summary>The texture as a JPG file (alpha dropped); quality 1..100.</summary>
     public byte[] EncodeToJPG(int quality = 75)
     {

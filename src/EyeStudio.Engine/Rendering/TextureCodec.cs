@@ -52,13 +52,7 @@ internal static class TextureCodec
         return true;
     }
 
-    public static byte[] EncodePng(ReadOnlySpan<Color32> pixels, int width, int height)
-    {
-        byte[] topFirst = TopRowFirstBytes(pixels, width, height);
-        using var stream = new MemoryStream();
-        new ImageWriter().WritePng(topFirst, width, height, StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha, stream);
-        return stream.ToArray();
-    }
+    public static byte[] EncodePng(ReadOnlySpan<Color32> pixels, int width, int height) => PngEncoder.Encode(pixels, width, height);
 
     /// <summary>JPG has no alpha: it is dropped. Quality runs 1..100.</summary>
     public static byte[] EncodeJpg(ReadOnlySpan<Color32> pixels, int width, int height, int quality)

@@ -14,11 +14,20 @@ internal static class ShakeOffsets
     /// </summary>
     internal static Vector3[] Shake(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut, Random random)
     {
-        int n = Count(duration, vibrato);
-        var offsets = new Vector3[n];
+        var offsets = new Vector3[Count(duration, vibrato)];
+        ShakeInto(offsets, strength, randomness, fadeOut, random);
+        return offsets;
+    }
+
+    /// <summary>Writes a shake's offsets (see <see cref="Shake"/>) over <paramref name="offsets"/>, all of it.</summary>
+    internal static void ShakeInto(Span<Vector3> offsets, Vector3 strength, float randomness, bool fadeOut, Random random)
+    {
+        int n = offsets.Length;
+        offsets.Clear();
         randomness = float.IsNaN(randomness) ? 0f : Math.Clamp(randomness, 0f, 180f);
-        var axes = MovingAxes(strength, out int axisCount);
-        if (axisCount == 0) return offsets;
+        Span<Vector3> axes = stackalloc Vector3[3];
+        int axisCount = MovingAxes(strength, axes);
+        if (axisCount == 0) return;
 
         float angle = Range(random, 0f, 360f);
         Vector3 dir = axisCount == 3 ? RandomUnit(random) : Vector3.Zero;
@@ -43,7 +52,6 @@ internal static class ShakeOffsets
             float fade = fadeOut ? (float)(n - 1 - i) / (n - 1) : 1f;
             offsets[i] = dir * strength * fade;
         }
-        return offsets;
     }
 
     /// <summary>
@@ -63,20 +71,20 @@ internal static class ShakeOffsets
         return offsets;
     }
 
-    private static int Count(float duration, int vibrato)
+    /// <summary>How many offsets a shake or punch of <paramref name="duration"/> and <paramref name="vibrato"/> runs through.</summary>
+    internal static int Count(float duration, int vibrato)
     {
         float n = MathF.Max(0f, vibrato) * MathF.Max(0f, duration);
         return n >= 2f ? (int)MathF.Min(n, 10_000f) : 2;
     }
 
-    private static Vector3[] MovingAxes(Vector3 strength, out int count)
+    private static int MovingAxes(Vector3 strength, Span<Vector3> axes)
     {
-        var axes = new Vector3[3];
-        count = 0;
+        int count = 0;
         if (strength.X != 0f) axes[count++] = Vector3.UnitX;
         if (strength.Y != 0f) axes[count++] = Vector3.UnitY;
         if (strength.Z != 0f) axes[count++] = Vector3.UnitZ;
-        return axes;
+        return count;
     }
 
     private static Vector3 RandomUnit(Random random)

@@ -10,7 +10,7 @@ namespace EyeStudio.Engine;
 /// </summary>
 internal sealed class ShakeTweener : Tweener
 {
-    private readonly Vector3[] _offsets;
+    private Vector3[] _offsets;
     private readonly Func<Vector3>? _getVector;
     private readonly Action<Vector3>? _setVector;
     private readonly Func<Quaternion>? _getRotation;
@@ -56,6 +56,21 @@ internal sealed class ShakeTweener : Tweener
         float e = EaseValue(x - stretch);
         var from = stretch == 0 ? Vector3.Zero : _offsets[stretch - 1];
         return from * (1f - e) + _offsets[stretch] * e;
+    }
+
+    /// <summary>
+    /// Plays again as a new shake: fresh swings of <paramref name="duration"/>, strength and
+    /// vibrato, from the value the target has when it starts. The offsets go into the tween's own
+    /// list (a new one only when their count changes). False when the tween cannot be renewed.
+    /// </summary>
+    internal bool Reshake(float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    {
+        if (!Renew()) return false;
+        int n = ShakeOffsets.Count(duration, vibrato);
+        if (_offsets.Length != n) _offsets = new Vector3[n];
+        ShakeOffsets.ShakeInto(_offsets, strength, randomness, fadeOut, Manager.Random);
+        this.duration = CleanDuration(duration);
+        return true;
     }
 
     /// <summary>Shakes and punches end where they started either way.</summary>

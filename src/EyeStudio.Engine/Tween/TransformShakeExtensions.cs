@@ -48,6 +48,16 @@ public static class TransformShakeExtensions
     public static Tweener DOShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
         => RotationShake(t, ShakeOffsets.Shake(duration, strength, vibrato, randomness, fadeOut, Tweens.Manager.Random), duration);
 
+    /// <summary>
+    /// Plays <paramref name="shake"/>, a shake or punch made by these extensions, again as a new
+    /// shake of the same value of the same target: fresh random swings, taken from where the
+    /// target is when it starts, also after it ended or was killed. The tween is reused, so a
+    /// shake that repeats allocates nothing. False (nothing done) when it is not such a tween, it
+    /// belongs to a sequence or its target is gone: make a new shake then.
+    /// </summary>
+    public static bool Reshake(this Tweener shake, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => shake is ShakeTweener s && s.Reshake(duration, strength, vibrato, randomness, fadeOut);
+
     private static Tweener VectorShake(Transform t, Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets, float duration)
         => new ShakeTweener(Tweens.Manager, getter, setter, offsets, duration).SetTarget(t);
 

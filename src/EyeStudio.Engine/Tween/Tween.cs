@@ -25,6 +25,9 @@ public abstract class Tween
     internal readonly TweenManager Manager;
     internal Sequence? Parent;
 
+    /// <summary>Whether the manager's list holds this tween (a killed tween stays there until the list is compacted).</summary>
+    internal bool Registered;
+
     // ---- settings ----
     internal double duration;
     internal float delay;
@@ -172,6 +175,29 @@ public abstract class Tween
     {
         if (!IsActive || RejectNested("Restart")) return;
         if (HasStarted) Rewind();
+        ResetTimeline();
+    }
+
+    /// <summary>
+    /// Makes the tween new again on its own target, even after it was killed: alive, playing from
+    /// the start of its timeline, its start values taken anew and OnStart called again when its
+    /// delay is over. False (nothing done) for a tween of a sequence or one whose target is gone.
+    /// </summary>
+    internal bool Renew()
+    {
+        if (Parent != null || TargetGone) return false;
+        ResetTimeline();
+        HasStarted = false;
+        if (!IsActive)
+        {
+            IsActive = true;
+            if (!Registered) Manager.Register(this);
+        }
+        return true;
+    }
+
+    private void ResetTimeline()
+    {
         _position = 0;
         _loop = 0;
         _loopPosition = 0;

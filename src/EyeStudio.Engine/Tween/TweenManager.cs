@@ -74,14 +74,23 @@ public sealed class TweenManager : IFramePass
         if (_needsCompact) Compact();
     }
 
-    internal void Register(Tween tween) => _tweens.Add(tween);
+    internal void Register(Tween tween)
+    {
+        _tweens.Add(tween);
+        tween.Registered = true;
+    }
 
     internal void MarkDirty() => _needsCompact = true;
 
     private void Compact()
     {
         _needsCompact = false;
-        _tweens.RemoveAll(static t => !t.IsActive || t.Parent != null);
+        _tweens.RemoveAll(static t =>
+        {
+            if (t.IsActive && t.Parent == null) return false;
+            t.Registered = false;
+            return true;
+        });
     }
 
     // ---- by target ----

@@ -13,8 +13,11 @@ public abstract class Tweener : Tween
 
     private protected Tweener(TweenManager manager, float duration) : base(manager, Tweens.DefaultEase)
     {
-        this.duration = duration > 0f ? duration : 0.0; // negative and NaN durations finish at once
+        this.duration = CleanDuration(duration);
     }
+
+    /// <summary>Negative and NaN durations finish at once.</summary>
+    private protected static double CleanDuration(float duration) => duration > 0f ? duration : 0.0;
 
     /// <summary>Whether the end value is taken as a change from the start (<see cref="TweenExtensions.SetRelative{T}"/>).</summary>
     public bool IsRelative => isRelative;

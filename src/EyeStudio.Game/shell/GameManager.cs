@@ -57,7 +57,15 @@ public sealed partial class GameManager : Behaviour
         TimeTool.StopWatch("GameManager Start");
     }
 
-    protected override void OnApplicationQuit() => Screen.sleepTimeout = SleepTimeout.SystemSetting;
+    protected override void OnApplicationQuit()
+    {
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
+        // A photo still being written is finished and entered in the photo book before the game goes.
+        if (Util.WaitForPhotoWrites(PhotoWriteWaitOnQuit)) Worker.MainQueue.Drain();
+    }
+
+    /// <summary>How long quitting waits for photo files still being written.</summary>
+    private static readonly TimeSpan PhotoWriteWaitOnQuit = TimeSpan.FromSeconds(5);
 
     /// <summary>Cheat mode: every tool unlocked and the purse filled to 9999 at each start.</summary>
     private void CheatStart()

@@ -58,18 +58,31 @@ public static class PlayerFiles
     /// </summary>
     public static bool Write(string path, ReadOnlySpan<byte> bytes)
     {
+        string? error = TryWrite(path, bytes);
+        if (error != null) LogWriteError(path, error);
+        return error == null;
+    }
+
+    /// <summary>
+    /// <see cref="Write"/> without the log line, so it may run on a worker thread: null when the
+    /// file was replaced, else why not (the old file untouched, the temporary file removed).
+    /// </summary>
+    public static string? TryWrite(string path, ReadOnlySpan<byte> bytes)
+    {
         try
         {
             AtomicFile.Write(path, bytes);
-            return true;
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            XDebug.LogError($"Cannot write {path}: {e.Message}");
             TryDelete(AtomicFile.TempPathFor(path));
-            return false;
+            return e.Message;
         }
     }
+
+    /// <summary>The error line of a file that could not be written (main thread).</summary>
+    public static void LogWriteError(string path, string reason) => XDebug.LogError($"Cannot write {path}: {reason}");
 
     private static void TryDelete(string file)
     {

@@ -18,7 +18,9 @@ public sealed class TextLayout
     private float[] _advance = new float[64];
     private int[] _lineOf = new int[64];
     private Line[] _lines = new Line[8];
-    private string _text = "";
+    // The characters laid out: a copy kept in a reused buffer, so laying out a span allocates nothing.
+    private char[] _text = new char[64];
+    private int _length;
     private TextSettings _settings;
 
     public int lineCount { get; private set; }
@@ -37,10 +39,12 @@ public sealed class TextLayout
 
     public float lineHeight => _settings.font.lineHeight * fontSizeUsed * _settings.lineSpacing;
 
-    /// <summary>Lays <paramref name="text"/> out with <paramref name="settings"/>.</summary>
-    public void Layout(string text, in TextSettings settings)
+    /// <summary>Lays <paramref name="text"/> out with <paramref name="settings"/> (a string passes as its characters).</summary>
+    public void Layout(ReadOnlySpan<char> text, in TextSettings settings)
     {
-        _text = text ?? "";
+        if (_text.Length < text.Length) _text = new char[Math.Max(text.Length, _text.Length * 2)];
+        text.CopyTo(_text);
+        _length = text.Length;
         _settings = settings;
         int size = Math.Max(1, settings.fontSize);
         if (settings.resizeTextForBestFit)
@@ -63,7 +67,7 @@ public sealed class TextLayout
     /// <summary>The caret's place before character <paramref name="index"/> (0..length): x and the line's baseline.</summary>
     public Vector2 CaretPosition(int index, out int line)
     {
-        index = Math.Clamp(index, 0, _text.Length);
+        index = Math.Clamp(index, 0, _length);
         if (lineCount == 0)
         {
             line = 0;
@@ -119,7 +123,7 @@ public sealed class TextLayout
     {
         fontSizeUsed = fontSize;
         var s = _settings;
-        int n = _text.Length;
+        int n = _length;
         EnsureCapacity(n + 1);
         var font = s.font;
         bool wrap = s.horizontalOverflow == HorizontalWrapMode.Wrap;
@@ -233,7 +237,7 @@ public sealed class TextLayout
     private float TrailingWidth(in Line l, int index)
     {
         float w = 0f;
-        for (int i = l.Start; i < Math.Min(index, _text.Length); i++) w += _advance[i];
+        for (int i = l.Start; i < Math.Min(index, _length); i++) w += _advance[i];
         return MathF.Max(0f, w - l.Width);
     }
 
@@ -275,7 +279,7 @@ public sealed class TextLayout
     private int CodePointAt(int i)
     {
         char c = _text[i];
-        if (char.IsHighSurrogate(c) && i + 1 < _text.Length && char.IsLowSurrogate(_text[i + 1])) return char.ConvertToUtf32(c, _text[i + 1]);
+        if (char.IsHighSurrogate(c) && i + 1 < _length && char.IsLowSurrogate(_text[i + 1])) return char.ConvertToUtf32(c, _text[i + 1]);
         return c;
     }
 

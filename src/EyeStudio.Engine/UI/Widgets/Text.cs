@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace EyeStudio.Engine.UI;
@@ -5,11 +6,18 @@ namespace EyeStudio.Engine.UI;
 /// <summary>
 /// Text on a canvas in the game's font: laid out in the rectangle (wrapped, aligned, truncated
 /// as set), drawn from a glyph atlas made for the size the text has on the screen, so it is
-/// crisp at any window size, and tinted by its colour.
+/// crisp at any window size, and tinted by its colour. Counters that change every frame set
+/// their characters with <see cref="SetText(ReadOnlySpan{char})"/> or <see cref="SetNumber"/>,
+/// which write into a buffer the text keeps; the string <see cref="text"/> is made only when
+/// someone reads it.
 /// </summary>
 public class Text : Graphic
 {
-    private string _text = "";
+    // The shown characters: the string when there is one, else the first _charCount of _chars
+    // (set by SetText/SetNumber; the string is made from them when text is read).
+    private string? _text = "";
+    private char[] _chars = [];
+    private int _charCount;
     private Font? _font;
     private int _fontSize = 14;
     private FontStyle _fontStyle;
@@ -28,14 +36,45 @@ public class Text : Graphic
 
     public virtual string text
     {
-        get => _text;
+        get => _text ??= new string(_chars, 0, _charCount);
         set
         {
             value ??= "";
             if (_text == value) return;
+            bool same = _text == null && Chars.SequenceEqual(value);
             _text = value;
-            SetVerticesDirty();
+            if (!same) SetVerticesDirty();
         }
+    }
+
+    /// <summary>The characters shown, without making a string of them.</summary>
+    public ReadOnlySpan<char> Chars => _text is { } s ? s.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>
+    /// Shows <paramref name="chars"/>: copied into a buffer the text keeps, so a counter that
+    /// changes every frame allocates nothing. Setting the characters already shown does nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (Chars.SequenceEqual(chars)) return;
+        if (_chars.Length < chars.Length) _chars = new char[Math.Max(chars.Length, Math.Max(16, _chars.Length * 2))];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _text = null;
+        SetVerticesDirty();
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> written with a .NET number <paramref name="format"/> ("N0"
+    /// gives thousands separators; none gives plain digits) in <paramref name="provider"/>'s
+    /// culture (the invariant one when none is given), without making a string.
+    /// </summary>
+    public void SetNumber(long value, string? format = null, IFormatProvider? provider = null)
+    {
+        provider ??= CultureInfo.InvariantCulture;
+        Span<char> digits = stackalloc char[64];
+        if (value.TryFormat(digits, out int written, format, provider)) SetText(digits[..written]);
+        else SetText(value.ToString(format, provider)); // a custom format longer than the buffer
     }
 
     /// <summary>The font (the game's default font when none is set).</summary>
@@ -140,7 +179,7 @@ public class Text : Graphic
         var f = font;
         if (f == null || _fontSize <= 0) return Vector2.Zero;
         var measure = new TextLayout();
-        lock (f.SyncRoot) measure.Layout(_text, Settings(horizontal) with { verticalOverflow = VerticalWrapMode.Overflow });
+        lock (f.SyncRoot) measure.Layout(Chars, Settings(horizontal) with { verticalOverflow = VerticalWrapMode.Overflow });
         return measure.size;
     }
 
@@ -149,7 +188,7 @@ public class Text : Graphic
     {
         var f = font;
         if (f == null) return;
-        lock (f.SyncRoot) _layout.Layout(_text, Settings(_horizontal));
+        lock (f.SyncRoot) _layout.Layout(Chars, Settings(_horizontal));
     }
 
     internal override bool NeedsRebuild(float pixelsPerUnit)
@@ -169,7 +208,7 @@ public class Text : Graphic
         if (f == null || _fontSize <= 0) return;
         lock (f.SyncRoot)
         {
-            _layout.Layout(_text, Settings(_horizontal));
+            _layout.Layout(Chars, Settings(_horizontal));
             _pixelSize = Math.Max(1, (int)MathF.Round(_layout.fontSizeUsed * _pixelsPerUnit));
             _atlas = f.GetAtlas(_pixelSize, _fontStyle);
             // New glyphs may grow the atlas, which moves every glyph's texture coordinates: emit again then.

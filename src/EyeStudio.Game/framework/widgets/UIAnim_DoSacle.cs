@@ -21,17 +21,21 @@ public sealed class UIAnim_DoSacle : Behaviour
     /// <summary>The game time of the next shake.</summary>
     public float nextTime;
 
-    private Tween? _shake;
+    private Tweener? _shake;
 
     protected override void Update()
     {
         float now = Time.time;
         if (now < nextTime) return;
         nextTime = now + cd;
-        _shake?.Kill();
+        // One shake serves every cycle: it is played again with new swings instead of being made anew.
+        bool reused = _shake != null && _shake.Reshake(duration, new Vector3(strength), vibrato, Randomness, true);
+        if (!reused) _shake?.Kill();
         transform.localScale = initScale;
-        _shake = transform.DOShakeScale(duration, strength, vibrato, Randomness, true).From();
+        if (!reused) _shake = transform.DOShakeScale(duration, strength, vibrato, Randomness, true).From();
     }
+
+    protected override void OnDestroy() => _shake?.Kill();
 
     protected override void OnCloned(Component original)
     {

@@ -17,9 +17,10 @@ public sealed partial class UIGameEnd
     }
 
     /// <summary>
-    /// Files the photo when the level row asks for it, through the photo book: written as the
-    /// level index's PNG file, the photo map gains the index, and the book's photo of the index
-    /// becomes this one, so the book always shows the photo that is in the file.
+    /// Files the photo when the level row asks for it, through the photo book: the book's photo
+    /// of the level index becomes this one at once, the PNG file is written on a worker so the
+    /// screen does not stall, and the photo map gains the index once the file is there. A failed
+    /// write puts the book back as it was, so the book always shows the photo that is in the file.
     /// </summary>
     private void FilePhoto()
     {
@@ -31,7 +32,10 @@ public sealed partial class UIGameEnd
             XDebug.LogError("UIGameEnd: there is no game configuration; the photo is not filed.");
             return;
         }
-        if (!UIGamePhotoBook.TryFilePhoto(config.CurrentIndex, photo, out _))
-            XDebug.LogError($"UIGameEnd: the photo of level {config.CurrentIndex} could not be written; it is not filed.");
+        int level = config.CurrentIndex;
+        UIGamePhotoBook.FilePhotoInBackground(level, photo, filed =>
+        {
+            if (!filed) XDebug.LogError($"UIGameEnd: the photo of level {level} could not be written; it is not filed.");
+        });
     }
 }

@@ -163,7 +163,7 @@ public sealed partial class UIGameEnd : UIBase
         int likes = GameRandom.Range(LikesMin, LikesMax);
         Tweens.Int(0, likes, LikeCountTime, v =>
         {
-            if (num != null) num.text = v.ToString("N0", CultureInfo.InvariantCulture);
+            num?.SetNumber(v, "N0");
         }).SetTarget(this);
     }
 

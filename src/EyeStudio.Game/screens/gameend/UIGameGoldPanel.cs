@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
@@ -87,14 +86,15 @@ public sealed class UIGameGoldPanel : Behaviour
         }
     }
 
+    // The counters change every frame while they count: their digits go into the labels' own buffers.
     public void UpdateGoldText()
     {
-        if (GoldTex != null) GoldTex.text = currentGold.ToString(CultureInfo.InvariantCulture);
+        GoldTex?.SetNumber(currentGold);
     }
 
     public void UpdateDiaText()
     {
-        if (DiaTex != null) DiaTex.text = currentDia.ToString(CultureInfo.InvariantCulture);
+        DiaTex?.SetNumber(currentDia);
     }
 
     /// <summary>The scene's camera named "UICamera", or none.</summary>

@@ -12,7 +12,7 @@ namespace EyeStudio.Game;
 /// the rest are read from their files through file URIs one after another; the album shows the
 /// cache in its order. A photo file that cannot be read is logged and left out.
 /// </summary>
-public sealed class UIGamePhotoBook : UIBase
+public sealed partial class UIGamePhotoBook : UIBase
 {
     /// <summary>Each side of a stored photo, in texels.</summary>
     public const int PhotoSize = 512;
@@ -143,14 +143,20 @@ public sealed class UIGamePhotoBook : UIBase
         string index = levelIndex.ToString(CultureInfo.InvariantCulture);
         string path = PlayerFiles.PhotoPath(index);
         if (!Util.TrySavePhoto(photo, path, PhotoSize, PhotoSize, out scaled)) return false;
+        RecordPhotoFile(index, path);
+        PhotoBookCacheDic[index] = scaled;
+        return true;
+    }
+
+    /// <summary>The photo map gets the entry of a written photo file (saved) when it has none for the index.</summary>
+    private static void RecordPhotoFile(string index, string path)
+    {
         var book = GameIo.UserData.PhotoBookData;
         if (!book.PhotoDic.TryGetValue(index, out string? known) || known != path)
         {
             book.PhotoDic[index] = path;
             book.Save();
         }
-        PhotoBookCacheDic[index] = scaled;
-        return true;
     }
 
     private void OnClick(GameObject go, string name)

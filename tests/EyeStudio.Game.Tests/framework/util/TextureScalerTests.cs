@@ -30,4 +30,22 @@ public sealed class TextureScalerTests
         for (int j = 0; j < 4; j++)
             Assert.Equal(expected[j], big.GetPixel(j, 1).r, 2);
     }
+
+    [Theory]
+    [InlineData(1044, 986, 512, 512)] // the photo of a finished look
+    [InlineData(5, 3, 16, 9)]          // enlarging
+    [InlineData(7, 7, 1, 1)]
+    public void Every_resampled_texel_is_the_bilinear_sample_at_its_lower_left_corner(int w, int h, int targetW, int targetH)
+    {
+        var rng = new Random(w + h);
+        var src = new Texture2D(w, h);
+        var texels = src.GetPixelData();
+        for (int i = 0; i < texels.Length; i++) texels[i] = new Color32((byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256), (byte)rng.Next(256));
+
+        var scaled = Util.ScaleTexure(src, targetW, targetH);
+
+        for (int i = 0; i < targetH; i++)
+            for (int j = 0; j < targetW; j++)
+                Assert.Equal((Color32)src.GetPixelBilinear(j / (float)targetW, i / (float)targetH), scaled.GetPixelData()[i * targetW + j]);
+    }
 }

@@ -82,6 +82,13 @@ public abstract class GameEndTest : IDisposable
         return end;
     }
 
+    /// <summary>Lets the photo files being written finish and hands their results back (one frame).</summary>
+    protected void FinishPhotoWrites()
+    {
+        Assert.True(Util.WaitForPhotoWrites(TimeSpan.FromSeconds(20)), "a photo write did not finish");
+        Host.Step();
+    }
+
     protected static GameObject Named(Component screen, string name) => Find(screen.transform, name)?.gameObject
         ?? throw new InvalidOperationException($"{screen.name} has no \"{name}\".");
 
@@ -106,6 +113,7 @@ public abstract class GameEndTest : IDisposable
 
     public virtual void Dispose()
     {
+        Util.WaitForPhotoWrites(TimeSpan.FromSeconds(20));
         ContentServices.Reset();
         Log.Dispose();
         Host.Dispose();

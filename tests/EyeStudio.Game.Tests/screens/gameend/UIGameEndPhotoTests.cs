@@ -29,6 +29,9 @@ public sealed class UIGameEndPhotoTests : GameEndTest
 
         var end = OpenEnd();
 
+        // The book has the photo at once; the file and the map entry follow once it is written.
+        Assert.Equal((512, 512), (UIGamePhotoBook.PhotoBookCacheDic["4"].width, UIGamePhotoBook.PhotoBookCacheDic["4"].height));
+        FinishPhotoWrites();
         Assert.Same(photo, end.headIcon!.sprite!.texture);
         string path = PlayerFiles.PhotoPath("4");
         var stored = Texture2D.FromFile(path)!;
@@ -45,18 +48,33 @@ public sealed class UIGameEndPhotoTests : GameEndTest
         GameIo.GameData.Photo = PhotoOf(90);
         UseRow(4, sh: 1);
         OpenEnd().Close();
-        Host.Step();
+        FinishPhotoWrites();
         string stored = Prefs.GetString(PhotoBookData.PhotoDataKey);
 
         GameIo.GameData.Photo = PhotoOf(200);
         UseRow(4, sh: 1);
         OpenEnd();
+        FinishPhotoWrites();
 
         Assert.Single(GameIo.UserData.PhotoBookData.PhotoDic);
         Assert.Equal(stored, Prefs.GetString(PhotoBookData.PhotoDataKey));
         // The file and the book both hold the second photo, not the first.
         Assert.Equal(200, ShadeOf(Texture2D.FromFile(PlayerFiles.PhotoPath("4"))!));
         Assert.Equal(200, ShadeOf(UIGamePhotoBook.PhotoBookCacheDic["4"]));
+    }
+
+    [Fact]
+    public void Quitting_right_after_the_level_end_still_writes_the_photo_and_enters_it_in_the_map()
+    {
+        GameIo.GameData.Photo = PhotoOf(90);
+        UseRow(6, sh: 1);
+        OpenEnd();
+
+        Host.World.SendApplicationQuit();
+
+        Assert.Equal(PlayerFiles.PhotoPath("6"), GameIo.UserData.PhotoBookData.PhotoDic["6"]);
+        Assert.Contains("\"6\"", Prefs.GetString(PhotoBookData.PhotoDataKey));
+        Assert.Equal(90, ShadeOf(Texture2D.FromFile(PlayerFiles.PhotoPath("6"))!));
     }
 
     [Theory]
@@ -76,6 +94,7 @@ public sealed class UIGameEndPhotoTests : GameEndTest
         UseRow(4, sh: why == "no photo asked for" ? 0 : 1);
 
         var end = OpenEnd();
+        FinishPhotoWrites();
 
         Assert.Empty(GameIo.UserData.PhotoBookData.PhotoDic);
         Assert.Empty(UIGamePhotoBook.PhotoBookCacheDic);

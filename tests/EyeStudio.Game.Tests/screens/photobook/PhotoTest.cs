@@ -57,8 +57,16 @@ public abstract class PhotoTest : ContentTest
 
     protected static Color32 ColourOf(Texture2D texture) => texture.GetPixels32()[texture.width * (texture.height / 2) + texture.width / 2];
 
+    /// <summary>Lets the photo files being written finish and hands their results back (one frame).</summary>
+    protected void FinishPhotoWrites()
+    {
+        Assert.True(Util.WaitForPhotoWrites(TimeSpan.FromSeconds(20)), "a photo write did not finish");
+        Host.Step();
+    }
+
     public override void Dispose()
     {
+        Util.WaitForPhotoWrites(TimeSpan.FromSeconds(20));
         UIGamePhotoBook.ClearCache();
         GameIo.ResetServices();
         base.Dispose();
