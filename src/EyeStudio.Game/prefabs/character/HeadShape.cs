@@ -135,12 +135,12 @@ internal static class HeadShape
             float s = Math.Clamp((-0.05f - y) / (-0.05f - Bottom), 0f, 1.2f);
             if (s > 0f)
             {
-                a *= 1f - 0.54f * MathF.Pow(MathF.Min(s, 1f), 1.6f);
+                a *= 1f - 0.50f * MathF.Pow(MathF.Min(s, 1f), 2.0f);
                 front *= 1f - 0.10f * s * s;
             }
-            if (s > 0.8f)
+            if (s > 0.72f)
             {
-                float r = (s - 0.8f) / 0.2f;
+                float r = (s - 0.72f) / 0.28f;
                 float round = r >= 1f ? 0f : MathF.Sqrt(1f - r * r);
                 a *= round;
                 front = MathF.Max(front * (0.55f + 0.45f * round), 0f);
@@ -166,10 +166,10 @@ internal static class HeadShape
         // back into the face (no crisp edge), with soft little wings.
         float tipY = FaceLayout.NoseTip.Y;
         float towardsTip = SmoothStep(tipY + 0.046f, tipY, y);
-        float ridgeHeight = (0.0012f + 0.0060f * MathF.Pow(towardsTip, 1.8f)) * SmoothStep(tipY - 0.020f, tipY + 0.001f, y) * SmoothStep(tipY + 0.062f, tipY + 0.044f, y);
+        float ridgeHeight = (0.0012f + 0.0060f * MathF.Pow(towardsTip, 1.8f)) * SmoothStep(tipY - 0.024f, tipY + 0.002f, y) * SmoothStep(tipY + 0.062f, tipY + 0.044f, y);
         float ridgeWidth = 0.0055f + 0.0048f * towardsTip;
         h += ridgeHeight * MathF.Exp(-x * x / (2f * ridgeWidth * ridgeWidth));
-        h += 0.0042f * Gauss(x, y, 0f, tipY - 0.0012f, 0.0076f, 0.0068f);
+        h += 0.0040f * Gauss(x, y, 0f, tipY - 0.0010f, 0.0078f, 0.0078f);
         h += 0.0022f * Gauss(ax, y, 0.0108f, tipY - 0.0058f, 0.0056f, 0.0050f);
 
         // Philtrum: a soft fullness from the nose down to the upper lip, with a faint groove.
@@ -191,7 +191,7 @@ internal static class HeadShape
         float my = FaceLayout.MouthCentre.Y;
         h += 0.0040f * Gauss(x, y, 0f, my + 0.0047f, 0.0145f, 0.0034f);
         h += 0.0052f * Gauss(x, y, 0f, my - 0.0064f, 0.0125f, 0.0041f);
-        h -= 0.0020f * MathF.Exp(-(y - my) * (y - my) / (2f * 0.0009f * 0.0009f)) * MathF.Exp(-x * x / (2f * 0.0145f * 0.0145f));
+        h -= 0.0017f * MathF.Exp(-(y - my) * (y - my) / (2f * 0.0011f * 0.0011f)) * MathF.Exp(-x * x / (2f * 0.0145f * 0.0145f));
         h += 0.0050f * Gauss(x, y, 0f, my - 0.036f, 0.018f, 0.010f);
         return h;
     }
