@@ -76,7 +76,7 @@ public sealed class FaceTextureGenerator : TextureGenerator
         // (where the light reaches less); the forehead keeps the plain skin. A faint grain.
         float warm = HeadShapeFalloff(1.70f, 1.64f, p.Y) * 0.35f;
         var c = Skin.Mix(SkinWarm, warm);
-        c = c.Lighter(UnderEyeGlow(p) * 0.05f);
+        c = c.Lighter(UnderEyeGlow(p) * 0.065f);
         float grain = noise.Fractal(p.X * 900f, p.Y * 900f, 2) * 0.012f;
         return new Color(c.r + grain, c.g + grain, c.b + grain, 1f);
     }
@@ -88,7 +88,7 @@ public sealed class FaceTextureGenerator : TextureGenerator
         foreach (bool left in (ReadOnlySpan<bool>)[true, false])
         {
             var e = FaceLayout.FaceToEye(left, p);
-            float u = e.X / 0.030f, v = (e.Y + 0.017f) / 0.009f;
+            float u = e.X / 0.030f, v = (e.Y + 0.018f) / 0.010f;
             glow = MathF.Max(glow, MathF.Exp(-0.5f * (u * u + v * v)));
         }
         return glow;

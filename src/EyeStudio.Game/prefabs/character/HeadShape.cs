@@ -43,7 +43,7 @@ internal static class HeadShape
             if (!LidSphereDistance(left, d, out float lid)) continue;
             // The skin never sinks into the lid sphere (the eyeball would show through): it rounds
             // over it; near the opening it lies on the sphere itself.
-            float outside = SmoothMax(r, lid, 0.006f);
+            float outside = SmoothMax(r, lid, 0.009f);
             float w = LidBlend(left, basePoint.X, basePoint.Y);
             r = outside + (lid - outside) * w;
         }
