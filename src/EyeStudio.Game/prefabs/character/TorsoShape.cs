@@ -79,7 +79,7 @@ internal static class TorsoShape
         // Below the hip joints the seat of the trousers goes with the thighs, so standing up
         // lifts it off the chair with the legs.
         var (_, _, _, zc) = SliceAt(p.Y);
-        float thigh = HeadShape.SmoothStep(1.075f, 1.0f, p.Y) * HeadShape.SmoothStep(0.02f, 0.07f, MathF.Abs(p.X)) * (p.Z < zc ? 0.75f : 0.35f);
+        float thigh = HeadShape.SmoothStep(1.075f, 1.0f, p.Y) * HeadShape.SmoothStep(0.02f, 0.07f, MathF.Abs(p.X)) * (p.Z < zc ? 0.9f : 0.5f);
         if (thigh > 0f) w = Loft.Blend(w, BoneWeight.Single((int)(p.X > 0f ? B.UpperLegL : B.UpperLegR)), thigh);
         float shoulder = HeadShape.SmoothStep(0.095f, 0.15f, MathF.Abs(p.X)) * HeadShape.SmoothStep(1.46f, 1.52f, p.Y) * 0.45f;
         if (shoulder > 0f)
