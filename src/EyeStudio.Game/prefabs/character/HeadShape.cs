@@ -166,10 +166,10 @@ internal static class HeadShape
         // back into the face (no crisp edge), with soft little wings.
         float tipY = FaceLayout.NoseTip.Y;
         float towardsTip = SmoothStep(tipY + 0.046f, tipY, y);
-        float ridgeHeight = (0.0012f + 0.0060f * MathF.Pow(towardsTip, 1.8f)) * SmoothStep(tipY - 0.024f, tipY + 0.002f, y) * SmoothStep(tipY + 0.062f, tipY + 0.044f, y);
+        float ridgeHeight = (0.0012f + 0.0060f * MathF.Pow(towardsTip, 1.8f)) * SmoothStep(tipY - 0.030f, tipY + 0.002f, y) * SmoothStep(tipY + 0.062f, tipY + 0.044f, y);
         float ridgeWidth = 0.0055f + 0.0048f * towardsTip;
         h += ridgeHeight * MathF.Exp(-x * x / (2f * ridgeWidth * ridgeWidth));
-        h += 0.0040f * Gauss(x, y, 0f, tipY - 0.0010f, 0.0078f, 0.0078f);
+        h += 0.0038f * Gauss(x, y, 0f, tipY - 0.0012f, 0.0080f, 0.0086f);
         h += 0.0022f * Gauss(ax, y, 0.0108f, tipY - 0.0058f, 0.0056f, 0.0050f);
 
         // Philtrum: a soft fullness from the nose down to the upper lip, with a faint groove.
