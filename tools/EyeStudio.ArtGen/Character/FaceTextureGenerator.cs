@@ -72,13 +72,26 @@ public sealed class FaceTextureGenerator : TextureGenerator
 
     private static Color SkinAt(Vector2 p, LatticeNoise noise)
     {
-        // A touch warmer towards the jaw and under the nose, lighter on the forehead; a faint grain.
+        // A touch warmer towards the jaw and under the nose, a soft brightening under each eye
+        // (where the light reaches less); the forehead keeps the plain skin. A faint grain.
         float warm = HeadShapeFalloff(1.70f, 1.64f, p.Y) * 0.35f;
         var c = Skin.Mix(SkinWarm, warm);
-        float lift = HeadShapeFalloff(1.83f, 1.89f, p.Y) * 0.04f;
-        c = c.Lighter(lift);
+        c = c.Lighter(UnderEyeGlow(p) * 0.065f);
         float grain = noise.Fractal(p.X * 900f, p.Y * 900f, 2) * 0.012f;
         return new Color(c.r + grain, c.g + grain, c.b + grain, 1f);
+    }
+
+    /// <summary>1 in a soft crescent just below either eye's lower lid, fading to 0 around it.</summary>
+    private static float UnderEyeGlow(Vector2 p)
+    {
+        float glow = 0f;
+        foreach (bool left in (ReadOnlySpan<bool>)[true, false])
+        {
+            var e = FaceLayout.FaceToEye(left, p);
+            float u = e.X / 0.030f, v = (e.Y + 0.018f) / 0.010f;
+            glow = MathF.Max(glow, MathF.Exp(-0.5f * (u * u + v * v)));
+        }
+        return glow;
     }
 
     private static float HeadShapeFalloff(float from, float to, float v)

@@ -43,7 +43,7 @@ internal static class HeadShape
             if (!LidSphereDistance(left, d, out float lid)) continue;
             // The skin never sinks into the lid sphere (the eyeball would show through): it rounds
             // over it; near the opening it lies on the sphere itself.
-            float outside = SmoothMax(r, lid, 0.006f);
+            float outside = SmoothMax(r, lid, 0.009f);
             float w = LidBlend(left, basePoint.X, basePoint.Y);
             r = outside + (lid - outside) * w;
         }
@@ -55,7 +55,7 @@ internal static class HeadShape
     {
         var e = FaceLayout.FaceToEye(leftEye, new Vector2(x, y));
         float dy = e.Y - 0.0005f;
-        float ay = dy > 0f ? 0.030f : 0.024f;
+        float ay = dy > 0f ? 0.030f : 0.021f;
         float s = e.X * e.X / (0.034f * 0.034f) + dy * dy / (ay * ay);
         return 1f - SmoothStep(0.40f, 0.75f, s);
     }
@@ -135,12 +135,12 @@ internal static class HeadShape
             float s = Math.Clamp((-0.05f - y) / (-0.05f - Bottom), 0f, 1.2f);
             if (s > 0f)
             {
-                a *= 1f - 0.54f * MathF.Pow(MathF.Min(s, 1f), 1.6f);
+                a *= 1f - 0.50f * MathF.Pow(MathF.Min(s, 1f), 2.0f);
                 front *= 1f - 0.10f * s * s;
             }
-            if (s > 0.8f)
+            if (s > 0.72f)
             {
-                float r = (s - 0.8f) / 0.2f;
+                float r = (s - 0.72f) / 0.28f;
                 float round = r >= 1f ? 0f : MathF.Sqrt(1f - r * r);
                 a *= round;
                 front = MathF.Max(front * (0.55f + 0.45f * round), 0f);
@@ -162,30 +162,36 @@ internal static class HeadShape
         float ax = MathF.Abs(x);
         float h = 0f;
 
-        // Nose: a narrow ridge rising to a small round tip, soft wings, a crisp underside.
+        // Nose: a small, low ridge rising to a round button tip whose underside curls softly
+        // back into the face (no crisp edge), with soft little wings.
         float tipY = FaceLayout.NoseTip.Y;
         float towardsTip = SmoothStep(tipY + 0.046f, tipY, y);
-        float ridgeHeight = (0.0016f + 0.0086f * MathF.Pow(towardsTip, 1.6f)) * SmoothStep(tipY - 0.0145f, tipY - 0.001f, y) * SmoothStep(tipY + 0.062f, tipY + 0.044f, y);
-        float ridgeWidth = 0.0050f + 0.0046f * towardsTip;
+        float ridgeHeight = (0.0012f + 0.0060f * MathF.Pow(towardsTip, 1.8f)) * SmoothStep(tipY - 0.030f, tipY + 0.002f, y) * SmoothStep(tipY + 0.062f, tipY + 0.044f, y);
+        float ridgeWidth = 0.0055f + 0.0048f * towardsTip;
         h += ridgeHeight * MathF.Exp(-x * x / (2f * ridgeWidth * ridgeWidth));
-        h += 0.0034f * Gauss(x, y, 0f, tipY - 0.0005f, 0.0064f, 0.0054f);
-        h += 0.0028f * Gauss(ax, y, 0.0102f, tipY - 0.0062f, 0.0043f, 0.0036f);
+        h += 0.0038f * Gauss(x, y, 0f, tipY - 0.0012f, 0.0080f, 0.0086f);
+        h += 0.0022f * Gauss(ax, y, 0.0108f, tipY - 0.0058f, 0.0056f, 0.0050f);
 
-        // Soft fullness round the eyes, so the big eyeballs sit in the face rather than on it.
-        h += 0.0085f * Gauss(ax, y, FaceLayout.EyeX + 0.002f, FaceLayout.EyeY - 0.027f, 0.027f, 0.014f);
-        h -= 0.0048f * Gauss(ax, y, FaceLayout.EyeX - 0.028f, FaceLayout.EyeY + 0.001f, 0.0095f, 0.012f);
-        h += 0.0040f * Gauss(ax, y, FaceLayout.EyeX + 0.004f, FaceLayout.EyeY + 0.030f, 0.026f, 0.010f);
+        // Philtrum: a soft fullness from the nose down to the upper lip, with a faint groove.
+        float my0 = FaceLayout.MouthCentre.Y;
+        h += 0.0016f * Gauss(x, y, 0f, my0 + 0.016f, 0.016f, 0.010f);
+        h -= 0.0005f * Gauss(x, y, 0f, my0 + 0.017f, 0.0028f, 0.0070f);
 
-        // Round cheeks and a soft brow ridge.
-        h += 0.0078f * Gauss(ax, y, 0.066f, 1.724f, 0.027f, 0.021f);
-        float browY = 1.815f + 0.006f * SmoothStep(0.03f, 0.09f, ax);
-        h += 0.0030f * MathF.Exp(-(y - browY) * (y - browY) / (2f * 0.0075f * 0.0075f)) * SmoothStep(0.112f, 0.085f, ax);
+        // Soft fullness round the eyes, so the big eyeballs sit in the face rather than on it: a
+        // broad pad under each eye that rises to meet the lower lid, and a gentle one above.
+        h += 0.0115f * Gauss(ax, y, FaceLayout.EyeX + 0.001f, FaceLayout.EyeY - 0.022f, 0.028f, 0.015f);
+        h -= 0.0030f * Gauss(ax, y, FaceLayout.EyeX - 0.029f, FaceLayout.EyeY + 0.002f, 0.011f, 0.014f);
+        h += 0.0036f * Gauss(ax, y, FaceLayout.EyeX + 0.004f, FaceLayout.EyeY + 0.032f, 0.030f, 0.016f);
+
+        // Round, soft cheeks and a brow that melts into the forehead (no ridge).
+        h += 0.0100f * Gauss(ax, y, 0.064f, 1.722f, 0.034f, 0.028f);
+        h += 0.0024f * Gauss(x, y, 0f, 1.830f, 0.060f, 0.022f);
 
         // Lips: a fuller lower lip, a soft mouth line, a little round chin.
         float my = FaceLayout.MouthCentre.Y;
         h += 0.0040f * Gauss(x, y, 0f, my + 0.0047f, 0.0145f, 0.0034f);
         h += 0.0052f * Gauss(x, y, 0f, my - 0.0064f, 0.0125f, 0.0041f);
-        h -= 0.0020f * MathF.Exp(-(y - my) * (y - my) / (2f * 0.0009f * 0.0009f)) * MathF.Exp(-x * x / (2f * 0.0145f * 0.0145f));
+        h -= 0.0017f * MathF.Exp(-(y - my) * (y - my) / (2f * 0.0011f * 0.0011f)) * MathF.Exp(-x * x / (2f * 0.0145f * 0.0145f));
         h += 0.0050f * Gauss(x, y, 0f, my - 0.036f, 0.018f, 0.010f);
         return h;
     }

@@ -101,17 +101,19 @@ internal static class LimbMeshes
             ankle + new Vector3(0f, -0.028f, 0f),
         };
         B thigh = left ? B.UpperLegL : B.UpperLegR, shin = left ? B.LowerLegL : B.LowerLegR;
-        // Path points sit at multiples of 1/7: the thigh tapers to the knee, the calf swells behind the shin.
+        // Path points sit at multiples of 1/7: full, soft thighs (wider across than deep, so the hands
+        // resting on them and the seat beneath stay where they are) taper to the knee; the calf swells
+        // behind the shin.
         var sections = new List<Section>
         {
-            new(0f / 7f, 0.073f, 0.070f, W(B.Hips, 0.6f, thigh)),
-            new(1f / 7f, 0.073f, 0.070f, W(B.Hips, 0.2f, thigh)),
-            new(2f / 7f, 0.064f, 0.061f, W(thigh)),
-            new(3f / 7f, 0.055f, 0.054f, W(thigh, 0.8f, shin)),
-            new(4f / 7f, 0.054f, 0.054f, W(thigh, 0.5f, shin)),
-            new(5f / 7f, 0.048f, 0.050f, W(thigh, 0.2f, shin)),
-            new(5.8f / 7f, 0.047f, 0.052f, W(shin)),
-            new(7f / 7f, 0.042f, 0.041f, W(shin)),
+            new(0f / 7f, 0.074f, 0.070f, W(B.Hips, 0.6f, thigh)),
+            new(1f / 7f, 0.080f, 0.071f, W(B.Hips, 0.2f, thigh)),
+            new(2f / 7f, 0.074f, 0.063f, W(thigh)),
+            new(3f / 7f, 0.059f, 0.055f, W(thigh, 0.8f, shin)),
+            new(4f / 7f, 0.057f, 0.055f, W(thigh, 0.5f, shin)),
+            new(5f / 7f, 0.053f, 0.052f, W(thigh, 0.2f, shin)),
+            new(5.8f / 7f, 0.052f, 0.055f, W(shin)),
+            new(7f / 7f, 0.044f, 0.042f, W(shin)),
         };
         Loft.Tube(data, path, Vector3.UnitX, sections, 64, 28, vTo: 2f, uTiles: 1f, capStart: false, capEnd: false);
     }

@@ -16,9 +16,9 @@ internal static class TorsoShape
     private static readonly (float y, float w, float front, float back, float z)[] Slices =
     [
         (0.980f, 0.080f, 0.047f, 0.047f, -2.455f),
-        (1.008f, 0.133f, 0.078f, 0.082f, -2.463f),
-        (1.063f, 0.150f, 0.097f, 0.100f, -2.468f),
-        (1.132f, 0.141f, 0.089f, 0.089f, -2.472f),
+        (1.008f, 0.124f, 0.078f, 0.082f, -2.463f),
+        (1.063f, 0.141f, 0.097f, 0.100f, -2.468f),
+        (1.132f, 0.136f, 0.089f, 0.089f, -2.472f),
         (1.200f, 0.112f, 0.073f, 0.076f, -2.475f),
         (1.269f, 0.118f, 0.076f, 0.077f, -2.480f),
         (1.338f, 0.130f, 0.083f, 0.083f, -2.487f),
@@ -79,7 +79,7 @@ internal static class TorsoShape
         // Below the hip joints the seat of the trousers goes with the thighs, so standing up
         // lifts it off the chair with the legs.
         var (_, _, _, zc) = SliceAt(p.Y);
-        float thigh = HeadShape.SmoothStep(1.075f, 1.0f, p.Y) * HeadShape.SmoothStep(0.02f, 0.07f, MathF.Abs(p.X)) * (p.Z < zc ? 0.75f : 0.35f);
+        float thigh = HeadShape.SmoothStep(1.075f, 1.0f, p.Y) * HeadShape.SmoothStep(0.02f, 0.07f, MathF.Abs(p.X)) * (p.Z < zc ? 0.9f : 0.5f);
         if (thigh > 0f) w = Loft.Blend(w, BoneWeight.Single((int)(p.X > 0f ? B.UpperLegL : B.UpperLegR)), thigh);
         float shoulder = HeadShape.SmoothStep(0.095f, 0.15f, MathF.Abs(p.X)) * HeadShape.SmoothStep(1.46f, 1.52f, p.Y) * 0.45f;
         if (shoulder > 0f)
