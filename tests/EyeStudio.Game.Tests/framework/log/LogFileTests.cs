@@ -57,7 +57,9 @@ public sealed class LogFileTests : IDisposable
             Assert.Equal(Enumerable.Range(0, PerThread), group.Select(m => int.Parse(m.Groups[2].Value)));
     }
 
+    // Not inlined, so the stack the writer records names this method in optimised builds too.
     [Fact]
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     public void The_collector_writer_writes_the_stack_of_an_error_below_it()
     {
         string path = Path.Combine(_root, "errors.txt");
