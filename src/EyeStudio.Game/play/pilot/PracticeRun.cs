@@ -54,6 +54,7 @@ public sealed class PracticeRun : Behaviour
             XDebug.LogError("PracticeRun: the character did not load; the practice level does not start.");
             return;
         }
+        runner.Player = runner.Role.GetComponent<PlayerBehaviour>();
         runner.StartGame();
         Pilot = gameObject.AddComponent<StepPilot>();
     }
