@@ -30,7 +30,7 @@ internal static class DemoCatalog
             d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),
         new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn",
             HudDemo.IsName, HudDemo.Build),
-        new($"{GameEndDemo.Name}[:view]", "show the level-end screen over the scene (:tool the level that unlocks a tool, :plain one that unlocks nothing)",
+        new($"{GameEndDemo.Name}[:view]", "show the level-end screen over the scene (:tool[:<key>] the level that unlocks a tool, the lilac brush unless a catalogue key is named; :plain one that unlocks nothing)",
             GameEndDemo.IsName, GameEndDemo.Build),
     ];
 
