@@ -24,7 +24,11 @@ internal sealed class PlayTour : Behaviour
 
     private readonly HashSet<string> _taken = new();
     private float _waitUntil = -1f;
-    private int _frames, _levelsDone, _stepShot = -1;
+    private int _frames, _levelsDone, _stepShot = -1, _pressedStep = -1;
+    private float _pressedAt, _offeredAt = -1f;
+
+    /// <summary>How long the done button takes to slide in; the liner's shot comes this long into its stroke; the coins are mid-flight this long after the end screen opens.</summary>
+    private const float ButtonSlide = 0.7f, LinerShotAfter = 1.2f, CoinsShotAfter = 0.45f;
     private bool _inLevel, _bookOpened;
 
     protected override void Update()
@@ -33,8 +37,16 @@ internal sealed class PlayTour : Behaviour
         var ui = GameIo.UIMgr;
         // The hall and the drag across it come first (the driver's).
         if (++_frames < PlayDemo.DragStart + PlayDemo.DragFrames + 40) return;
-        if (Finger?.Invoke() is not { } finger || finger.Held || finger.Pending > 0) return;
+        if (Finger?.Invoke() is not { } finger) return;
+        // A tap waits for the finger to be free; the screenshots do not.
+        bool free = !finger.Held && finger.Pending == 0;
         float now = Time.time;
+        if (runner.isGameing && !_inLevel)
+        {
+            _inLevel = true;
+            _stepShot = -1;
+            _waitUntil = now + 1.4f;
+        }
 
         if (!runner.isGameing && ui.GetUIByPath(GameStateMgr.UIHallPath) != null)
         {
@@ -53,43 +65,50 @@ internal sealed class PlayTour : Behaviour
             {
                 if (!_bookOpened)
                 {
-                    _bookOpened = Tap(finger, UIHall.PhotoButton);
+                    _bookOpened = free && Tap(finger, UIHall.PhotoButton);
                     _waitUntil = now + 1.5f;
                 }
                 else if (ui.GetUIByPath(UIGamePhotoBookPrefab.Path) != null) Once("10-photobook");
                 return;
             }
-            if (Tap(finger, UIHall.StartButton))
-            {
-                _inLevel = true;
-                _stepShot = -1;
-                _waitUntil = now + 1.4f;
-            }
+            if (free && Tap(finger, UIHall.StartButton)) _waitUntil = now + 1f;
             return;
         }
         if (!_inLevel || now < _waitUntil) return;
         string level = _levelsDone.ToString(CultureInfo.InvariantCulture);
 
         if (runner.GameModeData != null && runner.CurModeCount == 1) Once($"03-face-{level}");
-        // Each step mid-stroke, once the done button has come.
-        if (runner.GameModeData is { isMeetHandDoneTask: true, isDone: false } && _stepShot != runner.CurModeCount && Pressing())
+        // Each step mid-stroke: once the done button has slid in, or a while into a step that finishes
+        // without it (the liner).
+        if (runner.GameModeData is { isDone: false } step && _stepShot != runner.CurModeCount && Pressing())
         {
-            _stepShot = runner.CurModeCount;
-            Take($"04-level{level}-step{runner.CurModeCount}-{runner.GameMode}");
+            if (_pressedStep != runner.CurModeCount)
+            {
+                _pressedStep = runner.CurModeCount;
+                _pressedAt = now;
+                _offeredAt = -1f;
+            }
+            if (step.isMeetHandDoneTask && _offeredAt < 0f) _offeredAt = now;
+            bool buttonIn = _offeredAt >= 0f && now >= _offeredAt + ButtonSlide;
+            bool linerWhile = runner.GameMode == EGameLevelMode.Eyeliner && now >= _pressedAt + LinerShotAfter;
+            if (buttonIn || linerWhile)
+            {
+                _stepShot = runner.CurModeCount;
+                Take($"04-level{level}-step{runner.CurModeCount}-{runner.GameMode}");
+            }
         }
         if (ui.GetUIByPath(PaintedStep.HeartsPath) != null) Once($"05-hearts-{level}");
         if (ui.GetUIByPath(GameStateMgr.UIGameEndPath) is not { } end) return;
-        if (Once($"06-end-coins-{level}-wait")) { _waitUntil = now + 1.0f; return; }
+        if (Once($"06-end-coins-{level}-wait")) { _waitUntil = now + CoinsShotAfter; return; }
         Once($"06-end-coins-{level}");
         if (ui.GetUIByPath(UIGameEnd.UIGetToolPath) is { } reveal)
         {
             if (Once($"07-reveal-{level}-wait")) { _waitUntil = now + 1.5f; return; }
             Once($"07-reveal-{level}");
-            Tap(finger, UIGetTool.NextName);
-            _waitUntil = now + 0.6f;
+            if (free && Tap(finger, UIGetTool.NextName)) _waitUntil = now + 0.6f;
             return;
         }
-        if (Tap(finger, UIGameEnd.NextName)) _waitUntil = now + 0.5f;
+        if (free && Tap(finger, UIGameEnd.NextName)) _waitUntil = now + 0.5f;
         _ = end;
     }
 
