@@ -28,7 +28,7 @@ internal sealed class PlayTour : Behaviour
     private float _pressedAt, _offeredAt = -1f;
 
     /// <summary>How long the done button takes to slide in; the liner's shot comes this long into its stroke; the coins are mid-flight this long after the end screen opens.</summary>
-    private const float ButtonSlide = 0.7f, LinerShotAfter = 1.2f, CoinsShotAfter = 0.45f;
+    private const float ButtonSlide = 0.7f, LinerShotAfter = 0.4f, CoinsShotAfter = 0.45f;
     private bool _inLevel, _bookOpened;
 
     protected override void Update()
@@ -113,7 +113,7 @@ internal sealed class PlayTour : Behaviour
     }
 
     /// <summary>Whether the pilot's finger is down on a tool now.</summary>
-    private static bool Pressing() => GameObject.FindObjectOfType<BrushControl>() is { isTouch: true, isDestroy: false };
+    private static bool Pressing() => Input.GetMouseButton(0) && GameObject.FindObjectOfType<BrushControl>() is { isDestroy: false };
 
     /// <summary>Takes the moment's screenshot the first time it is asked for; true then.</summary>
     private bool Once(string moment)

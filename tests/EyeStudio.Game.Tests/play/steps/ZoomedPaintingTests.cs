@@ -35,19 +35,21 @@ public sealed class ZoomedPaintingTests : LevelPlayTest
         Assert.True(RunUntil(() => Runner.GameModeData != null, 5f));
         var camera = Camera.main!;
         float deepest = 0f;
-        bool closeUp = false, hitWhileIn = false;
+        bool closeUp = false;
+        int pushedFrames = 0, hitFrames = 0;
         EachFrame = () =>
         {
             closeUp |= CameraControl.Instance.lastType == ESceneType.Face_EyeLeft;
             float z = camera.transform.localPosition.Z;
-            // Pushed in at its deepest so far: a ray from the near plane through the tool's aim still meets her.
-            if (z > 0.01f && z >= deepest && GameObject.FindObjectOfType<BrushControl>() is { isDestroy: false } tool)
+            deepest = MathF.Max(deepest, z);
+            // Pushed well in: a ray from the near plane through the tool's aim still meets her.
+            if (z > 0.5f * CameraControl.Instance.GetTouchDis() && GameObject.FindObjectOfType<BrushControl>() is { isDestroy: false, isTouch: true } tool)
             {
                 var aim = camera.WorldToScreenPoint(tool.RayPoint);
                 var ray = camera.ScreenPointToRay(new System.Numerics.Vector2(aim.X, aim.Y));
-                hitWhileIn = Physics.Raycast(ray, out var hit, BrushControl.RayLength, BrushControl.PlayerMask) && hit.distance > 0f;
+                pushedFrames++;
+                if (Physics.Raycast(ray, out var hit, BrushControl.RayLength, BrushControl.PlayerMask) && hit.distance > 0f) hitFrames++;
             }
-            deepest = MathF.Max(deepest, z);
         };
 
         Assert.True(RunUntil(() => CountOf(EventKey.DoneModeTask) > 0, 120f), $"the step was painted in the close-up; {BeautyMaster.Current?.res:P1} unpainted");
@@ -57,6 +59,7 @@ public sealed class ZoomedPaintingTests : LevelPlayTest
         Assert.True(closeUp, "the step took the close-up of her eye");
         // The push takes a second: the liner's pen may finish its paths before it is all the way in.
         Assert.InRange(deepest, 0.5f * touch, touch + 0.005f);
-        Assert.True(hitWhileIn, "at the deepest push the aim's ray meets her");
+        // The liner's pen runs past her eye's corner at the end of its path: most, not all, of its aims are on her.
+        Assert.True(pushedFrames > 0 && hitFrames >= 0.8f * pushedFrames, $"pushed in, the aim's ray met her in {hitFrames} of {pushedFrames} frames");
     }
 }
