@@ -29,6 +29,9 @@ public sealed class StepCharacterCallsTests : LevelPlayTest
         Assert.NotNull(Runner.Player);
         Assert.Same(Runner.Player, Runner.GameModeData!.RoleCode);
         Assert.Same(Runner.Role!.GetComponent<RoleProperty>(), Player.roleProperty);
+        // The practice level took over from the hall as its Start would: one character, no hall.
+        Assert.Single(GameObject.FindObjectsOfType<PlayerBehaviour>());
+        Assert.Null(GameIo.UIMgr.GetUIByPath(GameStateMgr.UIHallPath));
     }
 
     [Theory]
