@@ -26,11 +26,13 @@ internal static class DemoCatalog
             LevelDemo.IsName, LevelDemo.Build),
         new($"{PracticeDemo.Name}[:view]", "play a practice level with a scripted finger: eye base, shadow, liner, brows (:spray, :little, :extras, :gold, :lashes)",
             PracticeDemo.IsName, PracticeDemo.Build),
+        new($"{PlayDemo.Name}[:<level>|:tour]", "play the real game with a scripted finger: the hall's drag, then every step once Start is tapped (--tap Start@<frame>, --tap Next@<frame>); :tour taps on its own through three levels to the photo book, with --screenshot taking a picture at each moment",
+            PlayDemo.IsName, PlayDemo.Build),
         new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",
             d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),
         new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn",
             HudDemo.IsName, HudDemo.Build),
-        new($"{GameEndDemo.Name}[:view]", "show the level-end screen over the scene (:tool the level that unlocks a tool, :plain one that unlocks nothing)",
+        new($"{GameEndDemo.Name}[:view]", "show the level-end screen over the scene (:tool[:<key>] the level that unlocks a tool, the lilac brush unless a catalogue key is named; :plain one that unlocks nothing)",
             GameEndDemo.IsName, GameEndDemo.Build),
     ];
 

@@ -18,7 +18,10 @@ internal static class GameEndDemo
     public const string Name = "gameend";
     public const string ToolName = Name + ":tool", PlainName = Name + ":plain";
 
-    public static bool IsName(string demo) => demo == Name || demo == ToolName || demo == PlainName;
+    /// <summary>The tool the plain ":tool" view reveals.</summary>
+    public const string DefaultTool = "ShadowBrush_Lilac";
+
+    public static bool IsName(string demo) => demo == Name || demo == PlainName || demo == ToolName || demo.StartsWith(ToolName + ":", StringComparison.Ordinal);
 
     public static void Build(string demo)
     {
@@ -26,12 +29,23 @@ internal static class GameEndDemo
         Prefs.Open(store);
         GameRandom.SetSeed(11);
         GameScene.Build();
-        bool unlocks = demo == ToolName;
-        // Level 3 finishes the lilac brush (to 100); level 2 takes it from 34 to 67; level 0 unlocks nothing.
-        Prefs.SetInt(PersistedKeys.CurrentTaskIndex, unlocks ? 3 : demo == PlainName ? 0 : 2);
-        Prefs.SetInt(PersistedKeys.UnlockPro(DemoBrush.Key), unlocks ? 67 : 34);
-        if (!PrefabRegistry.IsRegistered(DemoBrush.Path)) PrefabRegistry.Register(DemoBrush.Path, DemoBrush.Build);
+        bool unlocks = demo.StartsWith(ToolName, StringComparison.Ordinal);
+        string tool = demo.StartsWith(ToolName + ":", StringComparison.Ordinal) ? demo[(ToolName.Length + 1)..] : DefaultTool;
+        // The level that finishes the tool (to 100); level 2 takes the lilac brush from 34 to 67; level 0 unlocks nothing.
+        int row = unlocks ? FinishingRow(tool) : demo == PlainName ? 0 : 2;
+        Prefs.SetInt(PersistedKeys.CurrentTaskIndex, row);
+        Prefs.SetInt(PersistedKeys.UnlockPro(unlocks ? tool : DefaultTool), unlocks ? 67 : 34);
         new GameObject("Game end demo").AddComponent<Driver>().Store = store;
+    }
+
+    /// <summary>The level row that brings <paramref name="tool"/>'s unlock to 100 (the lilac brush's row 3 when no row does).</summary>
+    private static int FinishingRow(string tool)
+    {
+        var table = new XmlConfig();
+        table.InitConfig(GameIo.Assets);
+        var row = table.LevelXml.LevelXmlItems.FirstOrDefault(r => r.unlockKind == tool && r.unlockPro == UIGameEnd.Unlocked);
+        if (row == null) PlatformLog.Error($"game end demo: no level finishes the unlock of \"{tool}\"; showing level 3.");
+        return row?.level ?? 3;
     }
 
     /// <summary>Once the manager is up: the level, her, the photo, then the level-end screen.</summary>
@@ -39,10 +53,16 @@ internal static class GameEndDemo
     {
         public string Store = "";
         private int _frames;
+        private bool _shown;
+        private int _hallFrames;
 
         protected override void Update()
         {
-            if (++_frames != 3) return;
+            // Once the hall is up (the level was started from it), or a few seconds without it.
+            if (_shown) return;
+            if (GameIo.UIMgr.GetUIByPath(GameStateMgr.UIHallPath) != null) _hallFrames++;
+            if (++_frames < 300 && _hallFrames < 3) return;
+            _shown = true;
             var manager = GameIo.GameManager ?? throw new InvalidOperationException("The game manager did not come up.");
             manager.GameConfig ??= GameIo.Assets.Load<GameConfig>(GameConfig.AssetPath);
             var account = GameIo.UserData.AccountData;
@@ -51,12 +71,15 @@ internal static class GameEndDemo
             account.Save();
             GameIo.GameData.LoadGameLevle();
             var runner = GameStateMgr.Instance;
-            runner.Role = runner.LoadModel() ?? Seat(manager.GameConfig);
+            // The hall seated her; without the hall she is seated here.
+            if (!runner.Role.Exists()) runner.Role = runner.LoadModel() ?? Seat(manager.GameConfig);
             // The hall's counters showed the balances before the level, as they do in a run.
             UIGameGoldPanel.isFirst = false;
             UIGameGoldPanel.currentGold = account.Gold;
             UIGameGoldPanel.currentDia = account.Coupon;
             GameIo.GameData.Photo = Photo();
+            // The level was started from the hall, which closed then.
+            if (GameIo.UIMgr.GetUIByPath(GameStateMgr.UIHallPath) is { } hall) hall.Close();
             runner.ShowGameEnd();
             PlatformLog.Info("game end demo: level " + GameIo.GameConfig?.CurrentIndex.ToString(CultureInfo.InvariantCulture));
             File.Delete(Store);

@@ -45,6 +45,8 @@ public static class Program
                 if (options.Demo != null && DemoCatalog.Find(options.Demo) is { } demo) demo.Build(options.Demo);
                 else GameScene.Build();
                 if (options.Taps.Count > 0) host.World.Input.Source = new ScriptedTaps(host.World.Input.Source, options.Taps);
+                DemoShots.Beside = options.ScreenshotPath;
+                DemoShots.Take = path => host.TakeScreenshot(path);
                 if (options.Frames is not int frames)
                 {
                     host.Run();

@@ -44,7 +44,7 @@ internal sealed class ScriptedTaps(IInputSource? inner, IReadOnlyList<AppOptions
     }
 
     /// <summary>The screen point at the centre of the active, interactable button of that name, or none.</summary>
-    private static Vector2? CentreOf(string name)
+    internal static Vector2? CentreOf(string name)
     {
         foreach (var button in GameObject.FindObjectsOfType<Button>())
         {

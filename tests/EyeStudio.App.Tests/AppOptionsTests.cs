@@ -32,7 +32,11 @@ public sealed class AppOptionsTests
     [Theory]
     [InlineData("gameend")]
     [InlineData("gameend:tool")]
-    public void The_level_end_demos_are_chosen_by_name(string demo)
+    [InlineData("gameend:tool:LinerPen_Cherry")]
+    [InlineData("play")]
+    [InlineData("play:3")]
+    [InlineData("play:tour")]
+    public void The_level_end_and_play_demos_are_chosen_by_name(string demo)
     {
         Assert.True(AppOptions.TryParse(Split("--demo " + demo), out var options, out var error), error);
         Assert.Equal(demo, options.Demo);
@@ -61,6 +65,7 @@ public sealed class AppOptionsTests
     [InlineData("--demo shop", "knows only")]
     [InlineData("--demo hud:shop", "knows only")]
     [InlineData("--demo gameend:shop", "knows only")]
+    [InlineData("--demo play:next", "knows only")]
     [InlineData("--tap Start", "a button name and a frame")]
     [InlineData("--tap @40", "a button name and a frame")]
     [InlineData("--tap Start@0", "a button name and a frame")]

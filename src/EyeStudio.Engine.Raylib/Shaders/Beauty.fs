@@ -62,7 +62,7 @@ void main()
     if (PerfectHit > 0.5 && sinceHit >= 0.0)
     {
         float pulse = 0.5 - 0.5 * cos(sinceHit * TwoPi * 1.25);
-        col += vec3(1.0, 0.86, 0.62) * perfect.a * pulse * 0.5;
+        col = mix(col, col * 0.75 + vec3(0.25, 0.2, 0.14), perfect.a * pulse * 0.6);
     }
 
     // Hint picture: fades in over half a second from its start time.

@@ -25,6 +25,9 @@ public sealed partial class PlayerBehaviour : Behaviour
 
     public CharacterAniLogic? CharacterAniLogic;
     public AnimatorEvent? AnimatorEvent;
+
+    /// <summary>Her renderers and materials (on her root).</summary>
+    public RoleProperty? roleProperty;
     public AnimatorIK? AnimatorIK;
     public FaceUpdate? FaceUpdate;
     public AvatarNode? AvatarNode;
@@ -63,6 +66,7 @@ public sealed partial class PlayerBehaviour : Behaviour
     {
         CharacterAniLogic ??= GetComponentInChildren<CharacterAniLogic>(includeInactive: true);
         AnimatorEvent ??= GetComponentInChildren<AnimatorEvent>(includeInactive: true);
+        roleProperty ??= GetComponent<RoleProperty>();
         AnimatorIK ??= GetComponentInChildren<AnimatorIK>(includeInactive: true);
         FaceUpdate ??= GetComponentInChildren<FaceUpdate>(includeInactive: true);
         AvatarNode ??= GetComponentInChildren<AvatarNode>(includeInactive: true);

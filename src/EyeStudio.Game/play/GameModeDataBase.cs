@@ -29,6 +29,9 @@ public class GameModeDataBase
     /// <summary>The level's character.</summary>
     public GameObject? Role => GameStateMgr.Instance.Role;
 
+    /// <summary>The level's character controller.</summary>
+    public PlayerBehaviour? RoleCode => GameStateMgr.Instance.Player;
+
     /// <summary>The character's renderers and materials.</summary>
     public RoleProperty? RoleProperty => GameStateMgr.Instance.RoleProperty;
 

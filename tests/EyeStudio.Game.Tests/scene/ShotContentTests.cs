@@ -56,7 +56,8 @@ public sealed class ShotContentTests : HeadlessWorldTest
         var shot = CameraConfig.GetConfig(type);
         Assert.NotNull(shot);
         Assert.InRange(shot.time, 0.5f, 2f);
-        Assert.InRange(shot.FOV, 15f, 70f);
+        // The eye close-up is taken from further back through a long lens, so the touch push stays a gentle one.
+        Assert.InRange(shot.FOV, 5f, 70f);
         var curve = shot.moveCurve;
         Assert.Equal(0f, curve.Evaluate(0f), 4);
         Assert.Equal(1f, curve.Evaluate(curve[curve.length - 1].time), 4);

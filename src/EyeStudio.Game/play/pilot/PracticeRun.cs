@@ -31,10 +31,23 @@ public sealed class PracticeRun : Behaviour
     /// <summary>Whether the level has started.</summary>
     public bool Started { get; private set; }
 
+    /// <summary>Frames the run waits for the hall to open and seat her before it starts without it.</summary>
+    public const int HallWaitFrames = 120;
+
+    private int _waited, _hallFrames;
+
     protected override void Update()
     {
         if (Started || Level == null || GameIo.GameManager == null || GameIo.GameConfig == null) return;
+        // The hall opens when the manager starts and seats the hall's level's character a frame later:
+        // the practice level takes over from it as the hall's Start would, so neither stays behind.
+        var hall = GameIo.UIMgr.GetUIByPath(GameStateMgr.UIHallPath);
+        if (hall != null) _hallFrames++;
+        if (++_waited < HallWaitFrames && _hallFrames < 2) return;
         Started = true;
+        if (hall.Exists()) hall.Close();
+        var seated = GameStateMgr.Instance.Role;
+        if (seated.Exists()) Util.SafeDestroy(seated);
         // Loading a level lets go of the one loaded before; the practice level takes another number than that one.
         int kind = GameIo.GameData.lastPackKind == PracticeKind ? PracticeKind + 1 : PracticeKind;
         Gamelevel.Put(kind, Level);
@@ -54,6 +67,7 @@ public sealed class PracticeRun : Behaviour
             XDebug.LogError("PracticeRun: the character did not load; the practice level does not start.");
             return;
         }
+        runner.Player = runner.Role.GetComponent<PlayerBehaviour>();
         runner.StartGame();
         Pilot = gameObject.AddComponent<StepPilot>();
     }

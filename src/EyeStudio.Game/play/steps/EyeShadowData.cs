@@ -104,6 +104,19 @@ public sealed partial class EyeShadowData : PaintedStep
             EShadowType.Little_Brush => LoadTool("L_" + ToolKey(EShopType.眼影刷), BrushPosition, ToolScale),
             _ => LoadTool(ToolKey(EShopType.眼影刷), BrushPosition, ToolScale),
         };
+        FollowToolLater();
+    }
+
+    /// <summary>A second after the tool comes, her head starts following it across the screen, where the step asks for it.</summary>
+    private void FollowToolLater()
+    {
+        var tool = Tool;
+        var turn = EyeShadowConfig?.RotateInfo ?? Vector4.Zero;
+        if (tool == null || turn.X <= 0f) return;
+        After(FollowDelay, () =>
+        {
+            if (IsCurrent && tool.Exists() && RoleCode.Exists()) RoleCode.OpenTrunHead(tool.transform, turn.Y, turn.Z, turn.W);
+        });
     }
 
     private void PutCoverOnHead(bool shownRenderer)
@@ -152,6 +165,7 @@ public sealed partial class EyeShadowData : PaintedStep
 
     public override void ExitMode()
     {
+        if (RoleCode.Exists()) RoleCode.CloseTrunHead();
         base.ExitMode();
         if (Tool.Exists()) Tool.Destroy();
         faceMaskAnim?.Kill();

@@ -85,10 +85,8 @@ public abstract class PaintedStep : GameModeDataBase
     /// </summary>
     protected void CancelFaceLookTarget()
     {
-        RolePart<AnimatorIK>()?.OnHeadCenter();
-        if (RolePart<FaceUpdate>() is not { } face) return;
-        face.OnLookIder();
-        if (face.isCanCloseEye) face.OnOpenAllEyes();
+        if (RoleCode.Exists()) RoleCode.CancelFaceLookTarget();
+        else XDebug.LogError($"{GetType().Name}: there is no character controller; her face keeps its touch reactions.");
     }
 
     /// <summary>She closes both eyes.</summary>

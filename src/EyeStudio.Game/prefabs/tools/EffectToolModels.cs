@@ -115,11 +115,31 @@ internal static class EffectToolModels
         cover.AddComponent<MeshFilter>().sharedMesh = mesh;
         var renderer = cover.AddComponent<MeshRenderer>();
         var material = new Material(Shader.Find(ShaderLibrary.EyeShadowCover)) { name = "ShadowCover" };
-        material.SetTexture(PaintedStep.EyeShadowCanvas, null);
+        // Until a step puts its canvas there the cover shows its skin's lace, so it reads on the new-tool screen.
+        material.SetTexture(PaintedStep.EyeShadowCanvas, CoverLace(ToolSkins.Of(key)));
         material.SetTexture(EyeShadowData.MaskArea, null);
         material.SetFloat(EyeShadowData.EyeShadowFlag, 0f);
         renderer.sharedMaterial = material;
         cover.AddComponent<MeshCollider>().sharedMesh = mesh;
         return root;
+    }
+
+    /// <summary>The cover's own look: its skin's deep colour dotted with its light one, a little see-through.</summary>
+    private static Texture2D CoverLace(ToolSkins.Colours c)
+    {
+        const int size = 64, cell = 8;
+        var pixels = new Color32[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                int dx = x % cell - cell / 2, dy = y % cell - cell / 2;
+                bool dot = dx * dx + dy * dy <= 4;
+                var colour = dot ? c.Body : c.End;
+                pixels[y * size + x] = new Color32((byte)(colour.r * 255f), (byte)(colour.g * 255f), (byte)(colour.b * 255f), 235);
+            }
+        var texture = new Texture2D(size, size) { name = "CoverLace" };
+        texture.SetPixels32(pixels);
+        texture.Apply();
+        return texture;
     }
 }

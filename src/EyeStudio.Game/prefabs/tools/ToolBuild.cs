@@ -20,6 +20,27 @@ internal static class ToolBuild
     /// <summary>Screen margins (pixels) the tools keep inside.</summary>
     public const float SideMargin = 30f, TopMargin = 160f, BottomMargin = 160f;
 
+    /// <summary>On the new-tool screen a tool stands tip up, its handle hanging down to the left and a little back.</summary>
+    public static readonly Vector3 RevealHandle = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.2f));
+
+    /// <summary>A cover faces the screen on the new-tool screen, tipped back a little.</summary>
+    public static readonly Vector3 CoverRevealTurn = new(12f, 0f, 0f);
+
+    /// <summary>A tool built upright (the spray bottle, nozzle up) stands so on the new-tool screen, tipped back a little.</summary>
+    public static readonly Vector3 UprightRevealTurn = new(10f, 0f, 0f);
+
+    /// <summary>Gives a tool model its pose for the new-tool screen: turned by <paramref name="turn"/> and filling the turntable.</summary>
+    public static GameObject ShownOnReveal(GameObject root, Vector3 turn, bool spins = true)
+    {
+        var data = root.AddComponent<UIGetToolShowData>();
+        data.Fit(root.transform, turn, UIGetTool.StageSize);
+        data.isRotate = spins;
+        return root;
+    }
+
+    /// <summary>The reveal turn of a tool laid along <see cref="HandleDirection"/>.</summary>
+    public static Vector3 HandleRevealTurn => Rotations.ToEuler(FromTo(HandleDirection, RevealHandle));
+
     /// <summary>The pose that lays a shape made along +Y along the handle direction, starting at the tip.</summary>
     public static Pose Axis => new(Vector3.Zero, FromTo(Vector3.UnitY, HandleDirection));
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EyeStudio.Engine;
 
 namespace EyeStudio.Game;
@@ -16,10 +17,13 @@ internal static class ToolPrefabs
         foreach (string key in ToolSkins.BrowPencils) Register(key, () => BrushModels.BrowPencil(key));
         foreach (string key in ToolSkins.LinerPens) Register(key, () => BrushModels.LinerPen(key));
         foreach (string key in ToolSkins.GoldBrushes) Register(key, () => EffectToolModels.GoldBrush(key));
-        foreach (string key in ToolSkins.ShadowSprays) Register(key, () => EffectToolModels.ShadowSpray(key));
-        foreach (string key in ToolSkins.ShadowCovers) Register(key, () => EffectToolModels.ShadowCover(key));
+        foreach (string key in ToolSkins.ShadowSprays) Register(key, () => EffectToolModels.ShadowSpray(key), ToolBuild.UprightRevealTurn);
+        // A cover is a shell of her face front: it faces the screen without spinning (its back is not drawn).
+        foreach (string key in ToolSkins.ShadowCovers) PrefabRegistry.Register(PaintedStep.ToolPath(key), () => ToolBuild.ShownOnReveal(EffectToolModels.ShadowCover(key), ToolBuild.CoverRevealTurn, spins: false));
         Register(ToolSkins.LashBrush, BrushModels.LashBrush);
     }
 
-    private static void Register(string name, Func<GameObject> build) => PrefabRegistry.Register(PaintedStep.ToolPath(name), build);
+    /// <summary>Registers a tool model with its pose for the new-tool screen (by default: turned by its handle).</summary>
+    private static void Register(string name, Func<GameObject> build, Vector3? revealTurn = null)
+        => PrefabRegistry.Register(PaintedStep.ToolPath(name), () => ToolBuild.ShownOnReveal(build(), revealTurn ?? ToolBuild.HandleRevealTurn));
 }

@@ -93,39 +93,24 @@ public sealed class UIGetTool : UIBase
         }
         var model = GameObject.Instantiate(prefab, propTrun, false);
         var placed = model.transform;
-        if (model.GetComponent<UIGetToolShowData>() is { } data)
-        {
-            placed.localPosition = data.pos;
-            placed.localRotation = Rotations.Euler(data.rotate);
-            placed.localScale = data.size;
-            isRotate = data.isRotate;
-        }
-        else
+        var data = model.GetComponent<UIGetToolShowData>();
+        if (data == null)
         {
             XDebug.LogError($"UIGetTool: the tool model {path} has no show data; it is fitted to the turntable.");
-            FitToStage(placed);
-            isRotate = true;
+            data = model.AddComponent<UIGetToolShowData>();
+            data.Fit(placed, StageTurn, StageSize);
         }
-        foreach (var behaviour in model.GetComponents<Behaviour>()) GameObject.Destroy(behaviour);
+        placed.localPosition = data.pos;
+        placed.localRotation = Rotations.Euler(data.rotate);
+        placed.localScale = data.size;
+        isRotate = data.isRotate;
+        // The model is only looked at: its tool behaviours neither run (a tool would turn itself to her face) nor stay.
+        foreach (var behaviour in model.GetComponents<Behaviour>())
+        {
+            behaviour.enabled = false;
+            GameObject.Destroy(behaviour);
+        }
         SetLayer(placed, UIMgr.UILayer);
-    }
-
-    /// <summary>Scales a model so its longest side is <see cref="StageSize"/>, centred on the turntable and turned a little.</summary>
-    private void FitToStage(Transform model)
-    {
-        var renderers = model.gameObject.GetComponentsInChildren<Renderer>(true);
-        if (renderers.Length == 0 || propTrun == null) return;
-        var toTurntable = propTrun.worldToLocalMatrix;
-        var bounds = renderers[0].bounds.Transformed(toTurntable);
-        for (int i = 1; i < renderers.Length; i++) bounds.Encapsulate(renderers[i].bounds.Transformed(toTurntable));
-        var size = bounds.size;
-        float longest = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-        if (longest <= 0f) return;
-        var turn = Rotations.Euler(StageTurn);
-        float scale = StageSize / longest;
-        model.localRotation = turn;
-        model.localScale = new Vector3(scale);
-        model.localPosition = -Vector3.Transform(bounds.center * scale, turn);
     }
 
     private static void SetLayer(Transform t, int layer)

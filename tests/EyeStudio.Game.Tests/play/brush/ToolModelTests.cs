@@ -85,4 +85,36 @@ public sealed class ToolModelTests : HeadlessWorldTest
         Assert.True(material.HasTexture(PaintedStep.EyeShadowCanvas));
         Assert.True(material.HasTexture(EyeShadowData.MaskArea));
     }
+
+    /// <summary>Every catalogue key, as the new-tool screen loads it ("{key}").</summary>
+    public static TheoryData<string> CatalogueKeys()
+    {
+        var loader = new AssetLoader("Shop", RepositoryContent.Root);
+        var shop = loader.Load<ShopConfig>(ShopConfig.AssetPath) ?? throw new InvalidOperationException("The tool catalogue did not load.");
+        var data = new TheoryData<string>();
+        foreach (var type in new[] { EShopType.眼影刷, EShopType.眉笔, EShopType.眼线笔, EShopType.金粉刷, EShopType.眼影喷雾, EShopType.眼影罩子 })
+            foreach (var item in shop.ShopDataDic[type].ShopDiyCfgItemList) data.Add(item.key);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(CatalogueKeys))]
+    public void On_the_new_tool_screen_a_tool_fills_the_turntable_around_its_middle(string key)
+    {
+        var prefab = GameIo.Assets.Load<GameObject>(PaintedStep.ToolPath(key))!;
+        var show = prefab.GetComponent<UIGetToolShowData>();
+        Assert.NotNull(show);
+
+        // Placed as the screen places it: the drawn parts' longest side is the turntable's size, their middle on its centre.
+        var stage = new GameObject("Stage").transform;
+        var model = GameObject.Instantiate(prefab, stage, false).transform;
+        model.localPosition = show!.pos;
+        model.localRotation = Rotations.Euler(show.rotate);
+        model.localScale = show.size;
+        var drawn = model.gameObject.GetComponentsInChildren<Renderer>(true).Where(r => r is MeshRenderer).Select(r => r.bounds).ToList();
+        var all = drawn[0];
+        foreach (var b in drawn) all.Encapsulate(b);
+        Assert.InRange(all.center.Length(), 0f, UIGetTool.StageSize * 0.3f);
+        Assert.InRange(MathF.Max(all.size.X, MathF.Max(all.size.Y, all.size.Z)), UIGetTool.StageSize * 0.8f, UIGetTool.StageSize * 1.6f);
+    }
 }

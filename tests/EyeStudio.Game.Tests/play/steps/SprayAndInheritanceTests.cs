@@ -24,7 +24,7 @@ public sealed class SprayAndInheritanceTests : LevelPlayTest
 
         Assert.True(RunUntil(() => CountOf(EventKey.GameOver) > 0, 120f), $"{BeautyMaster.Current?.res:P1} unpainted");
 
-        float ready = 1.5f + GameStateMgr.EnterModeOverDelay;
+        float ready = Journal.First(j => j.What == EventKey.GameStart).Time + GameStateMgr.EnterModeDelay + GameStateMgr.EnterModeOverDelay;
         float done = Journal.First(j => j.What == EventKey.DoneModeTask).Time;
         float exit = Journal.First(j => j.What == EventKey.ExitGameMode).Time;
         var waiting = seen.First(s => s.Time > ready + 0.05f);

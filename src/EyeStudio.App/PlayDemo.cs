@@ -1,0 +1,91 @@
+using System.Globalization;
+using System.Numerics;
+using EyeStudio.Engine;
+using EyeStudio.Game;
+
+namespace EyeStudio.App;
+
+/// <summary>
+/// The real game with a scripted finger ("--demo play", "play:&lt;level index&gt;"): the game starts
+/// as it does for a player, a finger drags across the hall to look around the room, and once the
+/// level has begun (tap Start with "--tap Start@&lt;frame&gt;") the step pilot paints every step.
+/// The end screen's "Next" is tapped with "--tap Next@&lt;frame&gt;". Progress and photos go into a
+/// folder of the demo's own, never the player's.
+/// </summary>
+internal static class PlayDemo
+{
+    public const string Name = "play";
+
+    /// <summary>The frames of the hall drag: when it starts and how many frames it lasts.</summary>
+    public const int DragStart = 40, DragFrames = 50;
+
+    public const string TourName = Name + ":tour";
+
+    public static bool IsName(string demo) => demo == Name || demo == TourName || (demo.StartsWith(Name + ":", StringComparison.Ordinal) && int.TryParse(demo.AsSpan(Name.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _));
+
+    public static void Build(string demo)
+    {
+        bool tour = demo == TourName;
+        int level = demo.Length > Name.Length && !tour ? int.Parse(demo.AsSpan(Name.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture) : 0;
+        // Her photos and the progress go into a folder of the demo's own.
+        Application.UserRoot = Path.Combine(Path.GetTempPath(), $"eyestudio-play-demo-{Environment.ProcessId}");
+        Prefs.Open(Path.Combine(Application.UserRoot, Prefs.FileName));
+        Prefs.SetInt(PersistedKeys.CurrentTaskIndex, level);
+        NomiBasic.GameRandom.SetSeed(7);
+        GameScene.Build();
+        var driver = new GameObject("Play demo").AddComponent<Driver>();
+        if (tour) driver.gameObject.AddComponent<PlayTour>().Finger = () => driver.Finger;
+    }
+
+    /// <summary>Lays the finger over the window's input, drags across the hall, and hands the finger to the pilot when the level begins.</summary>
+    private sealed class Driver : Behaviour
+    {
+        private FingerOverInput? _input;
+
+        /// <summary>The finger laid over the window's input (the pilot's, once it plays).</summary>
+        public InputSimulator Finger => (_input ??= Lay()).Finger;
+
+        private FingerOverInput Lay()
+        {
+            var input = World.Current!.Input;
+            var laid = new FingerOverInput(input.Source);
+            input.Source = laid;
+            return laid;
+        }
+        private StepPilot? _pilot;
+        private int _frame;
+
+        protected override void Update()
+        {
+            var input = World.Current?.Input;
+            if (input == null) return;
+            _frame++;
+            // The window's scripted taps are laid on after the scene is built: the finger goes over them.
+            _input ??= Lay();
+            if (_frame == DragStart - 5) PlayTour.Take("01-hall");
+            if (_frame == DragStart) DragAcrossTheHall(_input.Finger);
+            if (_frame == DragStart + DragFrames / 2) PlayTour.Take("02-drag");
+            if (_pilot == null && GameStateMgr.Instance.isGameing)
+            {
+                _pilot = gameObject.AddComponent<StepPilot>();
+                // The pilot takes the world's input for its finger; the window's taps stay under it.
+                _input.Finger = _pilot.Finger ?? new InputSimulator();
+                _pilot.Finger = _input.Finger;
+                input.Source = _input;
+            }
+        }
+
+        /// <summary>A slow drag from the right of the screen to the left and back a little: the room turns.</summary>
+        private static void DragAcrossTheHall(InputSimulator finger)
+        {
+            float y = Screen.height * 0.45f;
+            var path = new List<Vector2>();
+            for (int i = 0; i <= DragFrames; i++)
+            {
+                float t = i / (float)DragFrames;
+                path.Add(new Vector2(Screen.width * (0.8f - 0.5f * t), y + 20f * MathF.Sin(t * MathF.PI)));
+            }
+            finger.Press(path[0]).DragAlong(path).Release();
+        }
+    }
+}
