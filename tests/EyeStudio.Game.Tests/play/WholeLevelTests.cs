@@ -106,6 +106,9 @@ public sealed class WholeLevelTests : HeadlessWorldTest
         if (unlocks != null) Assert.Equal(unlockPro, GameIo.GameManager!.ShopConfig!.GetCfgItem(unlocks)!.UnlockPro);
 
         string key = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The photo file is written in the background; its entry lands on the main thread once it is on disk.
+        Assert.True(Util.WaitForPhotoWrites(TimeSpan.FromSeconds(20)), "the photo write finished");
+        Host.Step();
         // A row that shows her off also files her photo.
         Assert.Equal(poses, PhotoBookData.Get().PhotoDic.TryGetValue(key, out var file));
         Assert.Equal(poses, File.Exists(PlayerFiles.PhotoPath(key)));
