@@ -133,19 +133,12 @@ public sealed partial class UIGamePhotoBook : UIBase
     /// </summary>
     public static Texture2D FilePhoto(int levelIndex, Texture2D photo)
     {
-        TryFilePhoto(levelIndex, photo, out var scaled);
-        return scaled;
-    }
-
-    /// <summary><see cref="FilePhoto"/> that also tells whether the file was written (and so the book changed).</summary>
-    public static bool TryFilePhoto(int levelIndex, Texture2D photo, out Texture2D scaled)
-    {
         string index = levelIndex.ToString(CultureInfo.InvariantCulture);
         string path = PlayerFiles.PhotoPath(index);
-        if (!Util.TrySavePhoto(photo, path, PhotoSize, PhotoSize, out scaled)) return false;
+        if (!Util.TrySavePhoto(photo, path, PhotoSize, PhotoSize, out var scaled)) return scaled;
         RecordPhotoFile(index, path);
         PhotoBookCacheDic[index] = scaled;
-        return true;
+        return scaled;
     }
 
     /// <summary>The photo map gets the entry of a written photo file (saved) when it has none for the index.</summary>
