@@ -1,0 +1,117 @@
+using System.Globalization;
+using System.Numerics;
+using EyeStudio.Engine;
+using NomiBasic;
+
+namespace EyeStudio.Game;
+
+/// <summary>
+/// What every make-up step with a tool shares: its settings, whether it is still the current
+/// step, her parts and touch reactions, the chosen tool skin and its model, the celebration
+/// hearts, delays hosted on the game manager and the hand-over to the next step. Painted steps
+/// add a canvas and a coverage check (<see cref="PaintedStep"/>); placing and removal steps build
+/// on this directly.
+/// </summary>
+public abstract class MakeupStep : GameModeDataBase
+{
+    public const string ToolPathFormat = "Assets/Resources/Model/Tool/{0}.prefab";
+    public const string HeartsPath = "Assets/Resources/UI/UITaoXin.prefab";
+
+    /// <summary>How long the hearts stay open.</summary>
+    public const float HeartsTime = 1.5f;
+
+    /// <summary>The usual hand-over: a second after the task is done.</summary>
+    public const float HandOverDelay = 1f;
+
+    /// <summary>This step's settings (the current step's, read when it is entered).</summary>
+    protected LevelConfig Settings { get; private set; } = new();
+
+    /// <summary>Whether this step is still the current one and has not left.</summary>
+    protected bool IsCurrent => GameStateMgr.Instance.GameModeData == this && !GameStateMgr.Instance.IsStepExited;
+
+    public override void EnterMode()
+    {
+        base.EnterMode();
+        Settings = GameStateMgr.Instance.CurConfig ?? new LevelConfig();
+        Settings.FillEmptySlots();
+    }
+
+    // ---- the character ----
+
+    /// <summary>A part of the character (her face animation, head IK, nodes).</summary>
+    protected static T? RolePart<T>() where T : Component => GameStateMgr.Instance.RolePart<T>();
+
+    /// <summary>Her face renderer's material.</summary>
+    protected Material? FaceRendererMaterial => RoleProperty?.FaceMaterial;
+
+    /// <summary>Her face material as the naming rule found it.</summary>
+    protected Material? FaceTypeMaterial => RoleProperty?.MatTypeDic.GetValueOrDefault(EPartType.Face) ?? FaceRendererMaterial;
+
+    /// <summary>
+    /// The end of the step's touch reactions: her head looks at the camera again, her eyes look
+    /// straight and, where the step's reactions may close them, open.
+    /// </summary>
+    protected void CancelFaceLookTarget()
+    {
+        if (RoleCode.Exists()) RoleCode.CancelFaceLookTarget();
+        else XDebug.LogError($"{GetType().Name}: there is no character controller; her face keeps its touch reactions.");
+    }
+
+    /// <summary>She closes both eyes.</summary>
+    protected void CloseEyes() => RolePart<FaceUpdate>()?.OnCloseAllEyes();
+
+    /// <summary>The camera shot of a full-face or one-eye step.</summary>
+    protected static void CameraByFaceType(bool faceType) => CameraControl.Instance.DoCamerConfigByFaceType(faceType);
+
+    // ---- tools ----
+
+    /// <summary>The key of the tool skin the player has chosen for a tool type.</summary>
+    protected static string? ToolKey(EShopType type) => GameIo.GameManager?.ShopConfig?.GetCurrentKey(type);
+
+    /// <summary>The resource of a tool model: "Assets/Resources/Model/Tool/{name}.prefab".</summary>
+    public static string ToolPath(string name) => string.Format(CultureInfo.InvariantCulture, ToolPathFormat, name);
+
+    /// <summary>
+    /// Loads a tool model, places it at <paramref name="position"/> unturned at a uniform
+    /// <paramref name="scale"/> and sounds the tool; none (logged) when it is missing.
+    /// </summary>
+    protected static GameObject? LoadModel(string? name, Vector3 position, float scale)
+    {
+        var prefab = name == null ? null : GameIo.Assets.Load<GameObject>(ToolPath(name));
+        if (prefab == null)
+        {
+            XDebug.LogError($"The tool model \"{(name == null ? "(no key)" : ToolPath(name))}\" is missing; the step goes on without it.");
+            return null;
+        }
+        var tool = GameObject.Instantiate(prefab, position, Quaternion.Identity);
+        tool.transform.localScale = new Vector3(scale);
+        GameSounds.Play(GameSounds.ToolIn);
+        return tool;
+    }
+
+    /// <summary>As <see cref="LoadModel"/>, giving the tool's brush.</summary>
+    protected static BrushControl? LoadTool(string? name, Vector3 position, float scale)
+        => LoadModel(name, position, scale)?.GetComponent<BrushControl>();
+
+    /// <summary>The celebration hearts, <paramref name="after"/> seconds from now, closing 1.5 s after they open.</summary>
+    protected static void ShowHearts(float after = 0f)
+    {
+        After(after, () =>
+        {
+            var hearts = GameIo.UIMgr.CreateUIByPath<UIBase>(HeartsPath, true);
+            if (hearts == null) return;
+            After(HeartsTime, () => { if (hearts.Exists()) hearts.Close(); });
+        });
+    }
+
+    /// <summary>An action <paramref name="seconds"/> of game time from now, hosted on the game manager.</summary>
+    protected static void After(float seconds, Action action)
+    {
+        Component host = GameIo.GameManager is { } manager ? manager : GameStateMgr.Instance;
+        if (seconds <= 0f) action();
+        else GameDelayEvents.CreateTime(host, seconds, EDelayType.Time, action);
+    }
+
+    /// <summary>The hand-over to the next step, <paramref name="delay"/> seconds from now.</summary>
+    protected void HandOver(float delay) => GameStateMgr.Instance.HandOver(this, delay);
+}
