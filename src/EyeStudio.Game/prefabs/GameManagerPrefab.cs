@@ -2,7 +2,7 @@ using EyeStudio.Engine;
 
 namespace EyeStudio.Game;
 
-/// <summary>The manager resource "Game/GameManager": the object that carries the game manager.</summary>
+/// <summary>The manager resource "Game/GameManager": the object that carries the game manager and its advert provider.</summary>
 public static class GameManagerPrefab
 {
     public const string Path = Const.GamePrefabDir + "GameManager";
@@ -15,6 +15,7 @@ public static class GameManagerPrefab
         manager.GameConfig = GameIo.Assets.Load<GameConfig>(GameConfig.AssetPath);
         manager.ShopConfig = GameIo.Assets.Load<ShopConfig>(ShopConfig.AssetPath);
         RoomSetup.AddTo(root);
+        root.AddComponent<BonusCardAdverts>();
         return root;
     }
 }

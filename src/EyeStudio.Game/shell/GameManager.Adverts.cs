@@ -5,10 +5,11 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The advert state of the game manager. Advert ids: 0 the rewarded advert, 1 the interstitial,
-/// 2 the banner. The game has no advert provider: nothing answers a load, so every advert stays
-/// "not loaded", and the screens fall back as they do for an advert that is not ready. The
-/// provider's answers, were there one, come in through <see cref="OnADLoadResult"/> and
-/// <see cref="OnADPlayResult"/>.
+/// 2 the banner. The provider (<see cref="AdvertProvider"/>; on the desktop the game's own bonus
+/// card) is asked to load in <see cref="LoadAD"/> and to show in <see cref="PlayAD"/>; its answers
+/// come in through <see cref="OnADLoadResult"/> and <see cref="OnADPlayResult"/>. Without a
+/// provider nothing answers a load, every advert stays "not loaded", and the screens fall back as
+/// they do for an advert that is not ready.
 /// </summary>
 public sealed partial class GameManager
 {
@@ -51,6 +52,12 @@ public sealed partial class GameManager
     /// <summary>Called with (advert id, error; empty for success) when an advert closes. Reward screens add themselves while open.</summary>
     public Action<int, string>? OnADPlayResuilt;
 
+    /// <summary>Loads and shows the adverts; none: no advert ever loads.</summary>
+    public IAdvertProvider? AdvertProvider;
+
+    /// <summary>What the current rewarded advert grants, as the screen that asked for it describes it (none: the reason's own words).</summary>
+    public AdvertOffer? m_ADOffer;
+
     /// <summary>Real time of the last reload pass.</summary>
     public float adTimer;
 
@@ -65,8 +72,12 @@ public sealed partial class GameManager
 
     protected override void Update() => UpdateLoadAD();
 
-    /// <summary>Enters an advert id as not loaded the first time it is asked for.</summary>
-    public void LoadAD(int id) => IsADLoadDic.TryAdd(id, false);
+    /// <summary>Enters an advert id as not loaded the first time it is asked for, and asks the provider for any advert not loaded.</summary>
+    public void LoadAD(int id)
+    {
+        IsADLoadDic.TryAdd(id, false);
+        if (!IsADLoadDic[id]) AdvertProvider?.Load(id);
+    }
 
     /// <summary>Asks for the rewarded, the interstitial and the banner advert.</summary>
     public void LoadAllAD()
@@ -119,7 +130,10 @@ public sealed partial class GameManager
             case BannerAd:
                 GameIo.AnalyticsBehaviour.EventDispatch(AnalyticsKind.BannerShown);
                 break;
+            default:
+                return;
         }
+        AdvertProvider?.Show(id);
     }
 
     /// <summary>The provider's answer to a load: loaded when the error is empty; a loaded banner shows at once.</summary>
@@ -152,6 +166,7 @@ public sealed partial class GameManager
             }
             // The advert has closed either way, so the screen is free again.
             IsPlayADState = false;
+            m_ADOffer = null;
         }
         XDebug.Log(string.Format("OnADPlayResult--id:{0}--err:{1}", id, erro));
     }

@@ -54,6 +54,7 @@ public sealed partial class GameManager : Behaviour
         GameIo.UIMgr.CreateUIByPath(GameDefine.UIHall, true);
         GameIo.UIMgr.CreateUIByPath(GameDefine.UIFade, true);
         if (GameConfig is { isWG: true }) CheatStart();
+        LoadAllAD();
         TimeTool.StopWatch("GameManager Start");
     }
 

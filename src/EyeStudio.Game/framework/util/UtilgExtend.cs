@@ -1,7 +1,7 @@
 namespace NomiBasic;
 
-/// <summary>Text filters of the game (the camera helpers of this family come with the cameras).</summary>
-public static class UtilgExtend
+/// <summary>Text filters of the game (the camera helpers are in UtilgExtend.Camera.cs).</summary>
+public static partial class UtilgExtend
 {
     /// <summary>The text with every decimal digit removed ("Level03" gives "Level").</summary>
     public static string RemoveNumber(string key) => Keep(key, digits: false);

@@ -106,4 +106,17 @@ public static class UiBuild
         press.yOffset = PressDip;
         return button;
     }
+
+    /// <summary>A round picture button of the kit that dips while held (back, close, quit).</summary>
+    public static Button RoundButton(Transform parent, string name, string picture, Vector2 at, Vector2 size)
+    {
+        var face = Picture(parent, name, picture, at, size, catchesPresses: true);
+        var button = face.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        var press = face.gameObject.AddComponent<UIPressBtnAnimation>();
+        press.button = button;
+        press.rectTransforms.Add(face.rectTransform);
+        press.yOffset = PressDip;
+        return button;
+    }
 }
