@@ -28,6 +28,7 @@ public static class PrefabCatalog
         PrefabRegistry.Register(HeadAreaPrefab.Path, HeadAreaPrefab.Build);
         ToolPrefabs.RegisterAll();
         UIGameShopPrefab.Register();
+        PrefabRegistry.Register(UIGameMarketPrefab.Path, UIGameMarketPrefab.Build);
         PrefabRegistry.Register(UIBonusCardPrefab.Path, UIBonusCardPrefab.Build);
     }
 }

@@ -55,13 +55,13 @@ internal static class RoomLayout
     {
         SceneMarketType.Scene => new(0f, 3.05f, BackZ - 0.05f),
         SceneMarketType.Mirror_MakeUp => new(0f, 2.65f, BackZ - 0.1f),
-        SceneMarketType.Chair_MakeUp => new(0.6f, 0.75f, Seat.Z),
+        SceneMarketType.Chair_MakeUp => new(-0.55f, 0.45f, Seat.Z),
         SceneMarketType.Light => new(1.0f, 2.1f, -2.78f),
-        SceneMarketType.Mirror_Mid => new(-1.25f, 1.2f, -1.2f),
-        SceneMarketType.Sofa => new(1.3f, 0.75f, 0.4f),
-        SceneMarketType.Table_Tools => new(-1.08f, 1.05f, -2.25f),
-        SceneMarketType.Decorate_Wall => new(1.52f, 2.05f, BackZ - 0.05f),
-        SceneMarketType.Table_Tea => new(1.1f, 0.6f, -0.85f),
+        SceneMarketType.Mirror_Mid => new(-1.25f, 1.85f, -1.2f),
+        SceneMarketType.Sofa => new(1.45f, 1.45f, 0.4f),
+        SceneMarketType.Table_Tools => new(-1.08f, 0.8f, -2.25f),
+        SceneMarketType.Decorate_Wall => new(1.52f, 3.0f, BackZ - 0.05f),
+        SceneMarketType.Table_Tea => new(1.1f, 0.3f, -0.85f),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a room piece."),
     };
 }
