@@ -61,11 +61,16 @@ public sealed class InputSimulator : IInputSource
     /// <summary>Press and release at a point on consecutive frames.</summary>
     public InputSimulator Tap(Vector2 at) => Press(at).Release();
 
-    public InputSimulator KeyPress(KeyCode key) => Enqueue(f =>
+    public InputSimulator KeyPress(KeyCode key) => KeyDown(key).KeyUp(key);
+
+    /// <summary>Puts a key down and keeps it held (a chord's modifier) until <see cref="KeyUp"/>.</summary>
+    public InputSimulator KeyDown(KeyCode key) => Enqueue(f =>
     {
         f.KeysPressed.Add(key);
         f.KeysHeld.Add(key);
-    }).Enqueue(f =>
+    });
+
+    public InputSimulator KeyUp(KeyCode key) => Enqueue(f =>
     {
         f.KeysHeld.Remove(key);
         f.KeysReleased.Add(key);

@@ -16,6 +16,7 @@ public static class GameManagerPrefab
         manager.ShopConfig = GameIo.Assets.Load<ShopConfig>(ShopConfig.AssetPath);
         RoomSetup.AddTo(root);
         root.AddComponent<BonusCardAdverts>();
+        root.AddComponent<CheatPanelKey>();
         return root;
     }
 }

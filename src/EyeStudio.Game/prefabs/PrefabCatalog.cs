@@ -30,5 +30,6 @@ public static class PrefabCatalog
         UIGameShopPrefab.Register();
         PrefabRegistry.Register(UIGameMarketPrefab.Path, UIGameMarketPrefab.Build);
         PrefabRegistry.Register(UIBonusCardPrefab.Path, UIBonusCardPrefab.Build);
+        PrefabRegistry.Register(UIWGPrefab.Path, UIWGPrefab.Build);
     }
 }
