@@ -7,7 +7,8 @@ namespace EyeStudio.Game;
 /// The desktop's advert provider: the game shows no third-party adverts. The rewarded advert is
 /// the game's own bonus card (<see cref="UIBonusCard"/>), always ready one frame after it is
 /// asked for; it plays for a few seconds and then reports the reward as earned through the
-/// normal advert result. Interstitials and the banner never load and show nothing. It makes
+/// normal advert result. Interstitials and the banner never load and show nothing (the provider
+/// says so once; the reload pass's later asks for them go unanswered). It makes
 /// itself the manager's provider when it is created on the manager's object.
 /// </summary>
 public sealed class BonusCardAdverts : Behaviour, IAdvertProvider
@@ -19,6 +20,9 @@ public sealed class BonusCardAdverts : Behaviour, IAdvertProvider
     public const string CardMissing = "the bonus card could not open";
 
     private readonly Queue<int> _loads = new();
+
+    /// <summary>The kinds already told that the desktop has none: later asks for them are not answered again.</summary>
+    private readonly HashSet<int> _refused = new();
     private GameManager? _manager;
 
     protected override void Awake()
@@ -35,7 +39,8 @@ public sealed class BonusCardAdverts : Behaviour, IAdvertProvider
 
     public void Load(int id)
     {
-        if (!_loads.Contains(id)) _loads.Enqueue(id);
+        if (_refused.Contains(id) || _loads.Contains(id)) return;
+        _loads.Enqueue(id);
     }
 
     /// <summary>Load requests are answered on the next frame, as a real provider answers later.</summary>
@@ -45,7 +50,13 @@ public sealed class BonusCardAdverts : Behaviour, IAdvertProvider
         while (_loads.Count > 0)
         {
             int id = _loads.Dequeue();
-            _manager.OnADLoadResult(id, id == GameManager.RewardedAd ? string.Empty : NotOnDesktop);
+            if (id == GameManager.RewardedAd)
+            {
+                _manager.OnADLoadResult(id, string.Empty);
+                continue;
+            }
+            _refused.Add(id);
+            _manager.OnADLoadResult(id, NotOnDesktop);
         }
     }
 

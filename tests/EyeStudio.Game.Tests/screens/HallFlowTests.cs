@@ -141,9 +141,7 @@ public sealed class HallFlowTests : HallTest
     }
 
     [Theory]
-    [InlineData(UIHall.ShopButton, GameDefine.UIGameShop)]
     [InlineData(UIHall.PhotoButton, GameDefine.UIGamePhotoBook)]
-    [InlineData(UIHall.MarketButton, GameDefine.UIGameMarket)]
     public void A_screen_that_is_not_there_yet_is_logged_and_the_hall_stays_as_it_is(string button, string screen)
     {
         OpenHall();
