@@ -35,22 +35,22 @@ public static class UIBonusCardPrefab
         var ribbon = UiBuild.Picture(card, "Ribbon", UIGamePhotoBookPrefab.RibbonPicture, new Vector2(0, 330), new Vector2(480, 136));
         GameEndArt.FitToBand(UiBuild.Label(ribbon.transform, "Title", Title, 54, new Vector2(0, 14), 320, Color.white));
 
-        var sparkle = UiBuild.Picture(card, "Sparkle", GameEndArt.Sunburst, new Vector2(0, 90), new Vector2(420, 420));
+        var sparkle = UiBuild.Picture(card, "Sparkle", GameEndArt.Sunburst, new Vector2(0, 100), new Vector2(420, 420));
         sparkle.color = new Color(1f, 1f, 1f, 0.85f);
         screen.sparkle = sparkle.rectTransform;
-        var icon = UiBuild.Picture(card, "Icon", UiKit.Star, new Vector2(0, 90), new Vector2(230, 230));
+        var icon = UiBuild.Picture(card, "Icon", UiKit.Star, new Vector2(0, 100), new Vector2(230, 230));
         icon.preserveAspect = true;
         screen.icon = icon;
         screen.defaultIcon = icon.sprite;
         UiBuild.Picture(card, "Twinkle", UiKit.Star, new Vector2(150, 200), new Vector2(56, 56));
         UiBuild.Picture(card, "Twinkle2", UiKit.Star, new Vector2(-160, -10), new Vector2(40, 40));
 
-        screen.caption = UiBuild.Label(card, "Caption", "", 42, new Vector2(0, -150), 540);
+        screen.caption = UiBuild.Label(card, "Caption", "", 42, new Vector2(0, -128), 540);
         screen.caption.resizeTextMaxSize = 42;
         screen.caption.resizeTextMinSize = 24;
         screen.caption.resizeTextForBestFit = true;
 
-        var clock = UiBuild.Picture(card, "Clock", HudKit.ClockRing, new Vector2(0, -250), new Vector2(112, 112));
+        var clock = UiBuild.Picture(card, "Clock", HudKit.ClockRing, new Vector2(0, -218), new Vector2(112, 112));
         var fill = UiBuild.Picture(clock.transform, "Ring", HudKit.ClockFill, Vector2.Zero, new Vector2(112, 112));
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Radial360;
@@ -58,7 +58,7 @@ public static class UIBonusCardPrefab
         fill.fillAmount = 1f;
         screen.ring = fill;
         screen.seconds = UiBuild.Label(clock.transform, "Seconds", "3", 40, Vector2.Zero, 90);
-        UiBuild.Label(card, "Footer", Footer, 26, new Vector2(0, -330), 520, UiBuild.SoftInk, FontStyle.Normal);
+        UiBuild.Label(card, "Footer", Footer, 26, new Vector2(0, -292), 520, UiBuild.SoftInk, FontStyle.Normal);
         return screen.gameObject;
     }
 }
