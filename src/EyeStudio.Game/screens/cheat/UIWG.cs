@@ -90,10 +90,10 @@ public sealed class UIWG : UIBase
                 Haptics.Play((HapticKind)(Dropdown?.value ?? 0));
                 break;
             case HapticButton:
-                Toggle(Haptic);
+                Toggle(Haptic, Game);
                 break;
             case GameButton:
-                Toggle(Game);
+                Toggle(Game, Haptic);
                 break;
             case TestModeButton:
                 if (GameIo.GameConfig is { } config) config.test = !config.test;
@@ -109,9 +109,12 @@ public sealed class UIWG : UIBase
         }
     }
 
-    private static void Toggle(GameObject? page)
+    /// <summary>Shows or hides a page; the two pages share the card, so showing one puts the other away.</summary>
+    private static void Toggle(GameObject? page, GameObject? other)
     {
-        if (page != null) page.SetActive(!page.activeSelf);
+        if (page == null) return;
+        page.SetActive(!page.activeSelf);
+        if (page.activeSelf && other != null) other.SetActive(false);
     }
 
     private void ShowTestMode()
