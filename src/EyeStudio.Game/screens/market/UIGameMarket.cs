@@ -159,11 +159,18 @@ public sealed partial class UIGameMarket : UIBase
         for (int i = 0; i < BtnUpdrades.Length; i++) UpdateStatus(i);
     }
 
-    /// <summary>Closing: the hall's widgets come back, the camera stops swaying and returns to its usual view.</summary>
     private void OnCloseClick()
     {
         // The bonus card covers the screen while it plays; nothing leaves under it.
         if (adIndex >= 0) return;
+        Close();
+        PlayClickAudio();
+    }
+
+    /// <summary>However the market closes: the hall's widgets come back, the camera stops swaying and returns to its usual view.</summary>
+    public override void OnClose()
+    {
+        base.OnClose();
         if (GameIo.UIMgr.GetUIByPath(GameDefine.UIHall) is UIHall { HallAnima: { } anima }) anima.PlayEnter();
         if (CameraControl.Instance.CameraOrbit is { } orbit && orbit.Exists())
         {
@@ -171,13 +178,6 @@ public sealed partial class UIGameMarket : UIBase
             orbit.GotoAngle(Vector3.Zero);
         }
         CameraControl.Instance.DoCameraFOV(HallFov, HallFovTime);
-        Close();
-        PlayClickAudio();
-    }
-
-    public override void OnClose()
-    {
-        base.OnClose();
         StopListening();
         if (!isPlayAwardAD) GameIo.GameManager?.TriggerInsAD(GameManager.ADInsType.Close);
     }

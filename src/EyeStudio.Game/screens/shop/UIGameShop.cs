@@ -225,7 +225,6 @@ public sealed partial class UIGameShop : UIBase
             adCurrentClickItem = null;
             return;
         }
-        if (CameraControl.Instance.CameraOrbit is { } orbit && orbit.Exists()) orbit.isHall = true;
         Close();
     }
 
@@ -236,9 +235,11 @@ public sealed partial class UIGameShop : UIBase
         quit.spriteState = new SpriteState { pressedSprite = pressed };
     }
 
+    /// <summary>However the shop closes, the hall's drag-to-look comes back.</summary>
     public override void OnClose()
     {
         base.OnClose();
+        if (CameraControl.Instance.CameraOrbit is { } orbit && orbit.Exists()) orbit.isHall = true;
         StopListening();
         if (!isPlayAwardAD) GameIo.GameManager?.TriggerInsAD(GameManager.ADInsType.Close);
     }
