@@ -24,11 +24,7 @@ public class LevelEndFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        XDebug.SetLogActive(0);
-        PlatformLog.Enabled = false;
-        _host = new HeadlessHost(540, 960, 0.01f);
-        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
-        GameScene.Build();
+        _host = BenchGame.Boot();
         _host.Step(10);
         Prefs.SetInt(PersistedKeys.CurrentTaskIndex, 0);
         GameIo.GameData.LevelXmlConfig = new LevelXmlConfig { level = 0, eyeMakeupType = 1 };

@@ -20,11 +20,7 @@ public class MarketFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        XDebug.SetLogActive(0);
-        PlatformLog.Enabled = false;
-        _host = new HeadlessHost(540, 960, 0.01f);
-        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
-        GameScene.Build();
+        _host = BenchGame.Boot();
         _host.RunFor(2f);
         if (GameIo.UIMgr.GetUIByPath(GameDefine.UIHall) is not UIHall hall) throw new InvalidOperationException("the hall did not open");
         hall.OnClick(hall.gameObject, UIHall.MarketButton);

@@ -119,4 +119,16 @@ public static class UiBuild
         press.yOffset = PressDip;
         return button;
     }
+
+    /// <summary>A scroll view's content under <paramref name="parent"/>: as wide as it, hanging from its top, as tall as its layout makes it.</summary>
+    public static RectTransform ScrollContent(Transform parent, string name)
+    {
+        var content = Rect(parent, name, Vector2.Zero, Vector2.Zero);
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.anchoredPosition = Vector2.Zero;
+        content.sizeDelta = Vector2.Zero;
+        return content;
+    }
 }

@@ -59,7 +59,7 @@ public sealed partial class UIGameMarket : UIBase
     /// <summary>An advert upgrade succeeded while the market was open: no interstitial on close.</summary>
     public bool isPlayAwardAD;
 
-    private Action<int, string>? _advertListener;
+    private readonly AdvertResultListener _adverts = new();
     private Action<EventMessageArgs?>? _accountListener;
     private Transform?[] _anchors = [];
 
@@ -76,8 +76,7 @@ public sealed partial class UIGameMarket : UIBase
         for (int i = 0; i < MarketItemCfgs.Length; i++) BtnUpdrades[i] = MakeButton(i);
 
         BtnClose?.onClick.AddListener(OnCloseClick);
-        _advertListener = OnADPlayResuilt;
-        if (GameIo.GameManager is { } manager) manager.OnADPlayResuilt += _advertListener;
+        _adverts.Listen(OnADPlayResuilt);
         _accountListener = OnAccountUpdates;
         EventManager.RegisterEvent(EventKey.AccountUpdates, _accountListener);
 
@@ -179,15 +178,17 @@ public sealed partial class UIGameMarket : UIBase
         }
         CameraControl.Instance.DoCameraFOV(HallFov, HallFovTime);
         StopListening();
-        if (!isPlayAwardAD) GameIo.GameManager?.TriggerInsAD(GameManager.ADInsType.Close);
+        _adverts.Close(isPlayAwardAD);
     }
 
-    protected override void OnDestroy() => StopListening();
+    protected override void OnDestroy()
+    {
+        StopListening();
+        _adverts.Stop();
+    }
 
     private void StopListening()
     {
-        if (_advertListener != null && GameIo.GameManager is { } manager) manager.OnADPlayResuilt -= _advertListener;
-        _advertListener = null;
         if (_accountListener != null) EventManager.UnregisterEvent(EventKey.AccountUpdates, _accountListener);
         _accountListener = null;
     }

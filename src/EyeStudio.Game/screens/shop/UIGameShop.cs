@@ -81,7 +81,7 @@ public sealed partial class UIGameShop : UIBase
     /// <summary>An advert purchase succeeded while the shop was open: no interstitial on close.</summary>
     public bool isPlayAwardAD;
 
-    private Action<int, string>? _advertListener;
+    private readonly AdvertResultListener _adverts = new();
 
     protected override void Start()
     {
@@ -95,9 +95,7 @@ public sealed partial class UIGameShop : UIBase
         buyBtn?.onClick.AddListener(OnBuyBtnClick);
         if (buyBtn != null) buyBtn.gameObject.SetActive(false);
         ShowQuitPictures(quitS, quitSp);
-        _advertListener = OnADPlayResuilt;
-        if (GameIo.GameManager is { } manager) manager.OnADPlayResuilt += _advertListener;
-        else XDebug.LogError("UIGameShop: there is no game manager; advert skins cannot be had.");
+        if (!_adverts.Listen(OnADPlayResuilt)) XDebug.LogError("UIGameShop: there is no game manager; advert skins cannot be had.");
     }
 
     /// <summary>One tab button per tool type of the catalogue, in its order, made from the template where the screen has none.</summary>
@@ -240,15 +238,8 @@ public sealed partial class UIGameShop : UIBase
     {
         base.OnClose();
         if (CameraControl.Instance.CameraOrbit is { } orbit && orbit.Exists()) orbit.isHall = true;
-        StopListening();
-        if (!isPlayAwardAD) GameIo.GameManager?.TriggerInsAD(GameManager.ADInsType.Close);
+        _adverts.Close(isPlayAwardAD);
     }
 
-    protected override void OnDestroy() => StopListening();
-
-    private void StopListening()
-    {
-        if (_advertListener != null && GameIo.GameManager is { } manager) manager.OnADPlayResuilt -= _advertListener;
-        _advertListener = null;
-    }
+    protected override void OnDestroy() => _adverts.Stop();
 }

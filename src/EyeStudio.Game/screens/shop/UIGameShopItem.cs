@@ -186,32 +186,32 @@ public sealed class UIGameShopItem : Behaviour
         switch (skin.saleType)
         {
             case ShopConfig.SaleType.Gold:
-                if (account.Gold - skin.value < 0)
-                {
-                    UISimpleHint.Show(GameDefine.TipBalanceNotEnough);
-                    return;
-                }
-                account.Gold -= skin.value;
-                account.Save();
-                account.SendAccountUpdates();
+                if (!Pay(account, ref account.Gold, skin.value)) return;
                 GameIo.AnalyticsBehaviour.EventDispatch(AnalyticsKind.ShopBought, "ID_" + skin.key);
                 BuySuccess();
                 break;
             case ShopConfig.SaleType.Diamond:
-                if (account.Coupon - skin.value < 0)
-                {
-                    UISimpleHint.Show(GameDefine.TipBalanceNotEnough);
-                    return;
-                }
-                account.Coupon -= skin.value;
-                account.Save();
-                account.SendAccountUpdates();
+                if (!Pay(account, ref account.Coupon, skin.value)) return;
                 BuySuccess();
                 break;
             case ShopConfig.SaleType.Ad:
                 shop.StartAdvert(this);
                 break;
         }
+    }
+
+    /// <summary>Takes the price from a balance of the account (saved and announced); the hint, and nothing taken, when it does not cover it.</summary>
+    private static bool Pay(AccountData account, ref int balance, int price)
+    {
+        if (balance - price < 0)
+        {
+            UISimpleHint.Show(GameDefine.TipBalanceNotEnough);
+            return false;
+        }
+        balance -= price;
+        account.Save();
+        account.SendAccountUpdates();
+        return true;
     }
 
     /// <summary>The skin is the player's: owned, its icon shown, and selected at once.</summary>

@@ -71,12 +71,7 @@ public static class UIGamePhotoBookPrefab
         var well = UiBuild.Picture(card, "Viewport", UiKit.Inset, new Vector2(0, 6), new Vector2(690, 1030), catchesPresses: true);
         well.gameObject.AddComponent<RectMask2D>();
 
-        var content = UiBuild.Rect(well.transform, "Content", Vector2.Zero, Vector2.Zero);
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.anchoredPosition = Vector2.Zero;
-        content.sizeDelta = Vector2.Zero;
+        var content = UiBuild.ScrollContent(well.transform, "Content");
         var grid = content.gameObject.AddComponent<AlbumGrid>();
         grid.cellSize = FrameSize;
         grid.spacing = new Vector2(18, 34);

@@ -55,12 +55,7 @@ public static class UIGameShopPrefab
     {
         var holder = UiBuild.Rect(card, "Tabs", new Vector2(0, 470), new Vector2(690, 0));
         holder.pivot = new Vector2(0.5f, 1f);
-        var grid = holder.gameObject.AddComponent<AlbumGrid>();
-        grid.columns = 3;
-        grid.cellSize = TabSize;
-        grid.spacing = new Vector2(24, 24);
-        grid.padding = 16f;
-        grid.tilt = 0f;
+        Grid(holder, TabSize, new Vector2(24, 24), 16f);
 
         var tile = UiBuild.Picture(holder, "TabPre", UiKit.Slot, Vector2.Zero, TabSize, catchesPresses: true);
         var button = tile.gameObject.AddComponent<Button>();
@@ -90,24 +85,25 @@ public static class UIGameShopPrefab
         shop.scrollRectMain = scroll;
         foreach (var type in Enum.GetValues<EShopType>())
         {
-            var content = UiBuild.Rect(well.transform, "Content_" + (int)type, Vector2.Zero, Vector2.Zero);
-            content.anchorMin = new Vector2(0f, 1f);
-            content.anchorMax = new Vector2(1f, 1f);
-            content.pivot = new Vector2(0.5f, 1f);
-            content.anchoredPosition = Vector2.Zero;
-            content.sizeDelta = Vector2.Zero;
-            var grid = content.gameObject.AddComponent<AlbumGrid>();
-            grid.columns = 3;
-            grid.cellSize = CellSize;
-            grid.spacing = new Vector2(16, 18);
-            grid.padding = 26f;
-            grid.tilt = 0f;
+            var content = UiBuild.ScrollContent(well.transform, "Content_" + (int)type);
+            Grid(content, CellSize, new Vector2(16, 18), 26f);
             content.gameObject.SetActive(false);
             shop.contents[(int)type] = content;
         }
         // The well shows only while a tab is open.
         shop.listRoot = well.gameObject;
         well.gameObject.SetActive(false);
+    }
+
+    /// <summary>Three straight columns of cells from the top of <paramref name="holder"/> down.</summary>
+    private static void Grid(RectTransform holder, Vector2 cellSize, Vector2 spacing, float padding)
+    {
+        var grid = holder.gameObject.AddComponent<AlbumGrid>();
+        grid.columns = 3;
+        grid.cellSize = cellSize;
+        grid.spacing = spacing;
+        grid.padding = padding;
+        grid.tilt = 0f;
     }
 
     /// <summary>The shared buy button: the currency picture and the price on a peach pill.</summary>
