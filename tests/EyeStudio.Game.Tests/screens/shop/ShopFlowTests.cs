@@ -137,4 +137,24 @@ public sealed class ShopFlowTests : RealGameTest
         Assert.False(shop.buyBtn!.gameObject.activeSelf);
         Assert.True(Cell(shop, Lilac).imgSelect!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Every_tab_shows_every_skin_of_its_type_with_its_icon_owned_or_not()
+    {
+        var shop = OpenShop(OpenHall());
+        foreach (var tab in Manager.ShopConfig!.ShopDataList)
+        {
+            shop.OnTabBtnClick(tab.type, false);
+            var cells = shop.UIGameShopItems[(int)tab.type];
+            Assert.Equal(tab.ShopDiyCfgItemList.Select(s => s.key), cells.Select(c => c.shopCfgItem!.key));
+            foreach (var cell in cells)
+            {
+                var skin = cell.shopCfgItem!;
+                var shown = skin.isUnlock ? cell.imgIndex! : cell.imgEmpty!.transform.Find(UIGameShopItem.SilhouetteName)!.GetComponent<EyeStudio.Engine.UI.Image>()!;
+                Assert.True(shown.gameObject.activeInHierarchy, $"{skin.key} shows its icon");
+                Assert.Same(skin.sprite, shown.sprite?.texture);
+            }
+        }
+        Assert.Empty(Exceptions);
+    }
 }
