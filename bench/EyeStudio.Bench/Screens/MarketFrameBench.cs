@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using BenchmarkDotNet.Engines;
 using EyeStudio.Engine;
 using EyeStudio.Game;
 using NomiBasic;
@@ -12,7 +11,6 @@ namespace EyeStudio.Bench.Screens;
 /// the canvas. A frame should allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(RunStrategy.Monitoring, launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 200)]
 public class MarketFrameBench
 {
     private HeadlessHost _host = null!;
