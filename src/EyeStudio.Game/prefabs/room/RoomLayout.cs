@@ -60,7 +60,7 @@ internal static class RoomLayout
         SceneMarketType.Mirror_Mid => new(-1.25f, 1.85f, -1.2f),
         SceneMarketType.Sofa => new(1.45f, 1.45f, 0.4f),
         SceneMarketType.Table_Tools => new(-1.08f, 0.8f, -2.25f),
-        SceneMarketType.Decorate_Wall => new(1.52f, 3.0f, BackZ - 0.05f),
+        SceneMarketType.Decorate_Wall => new(1.45f, 3.3f, BackZ - 0.05f),
         SceneMarketType.Table_Tea => new(1.1f, 0.3f, -0.85f),
         _ => throw new ArgumentOutOfRangeException(nameof(type), type, "Not a room piece."),
     };
