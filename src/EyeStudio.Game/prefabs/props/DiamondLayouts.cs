@@ -39,7 +39,7 @@ internal static class DiamondLayouts
             new(new(0.0342f, 0.0042f), 0.0013f, Crystal),
             new(new(0.0350f, -0.0020f), 0.0014f, Amethyst),
             new(new(0.0300f, -0.0042f), 0.0012f, Crystal),
-            new(new(0.0268f, 0.0048f), 0.0011f, Gold),
+            new(new(0.0318f, 0.0078f), 0.0011f, Gold),
             new(new(0.0383f, 0.0012f), 0.0010f, Crystal),
         ]),
     ];
