@@ -13,7 +13,7 @@ public sealed class GemTwinkle : Behaviour
     public float period = 1.7f;
 
     /// <summary>The smallest size the glint keeps between flares.</summary>
-    public float rest = 0.18f;
+    public float rest = 0.3f;
 
     protected override void Update()
     {

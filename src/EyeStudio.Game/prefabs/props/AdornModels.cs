@@ -24,6 +24,9 @@ internal static class AdornModels
         (LaceFlower, 2, -12f, BuildLaceFlower),
     ];
 
+    /// <summary>The models are drawn at this size on her face.</summary>
+    public const float ModelScale = 1.9f;
+
     /// <summary>How far out of her skin an ornament's origin sits.</summary>
     public const float Lift = 0.0015f;
 
@@ -40,6 +43,7 @@ internal static class AdornModels
         var control = root.AddComponent<EyeAdornControl>();
         var shape = new GameObject("Model").transform;
         shape.SetParent(root.transform, false);
+        shape.localScale = new Vector3(ModelScale);
         model(shape, control.effectPoints);
         var (position, rotation) = FacePoints.OnSkin(AdornPlaces.Hints[hint], Lift, roll);
         control.headLocalPos = position;

@@ -17,10 +17,13 @@ internal static class DiamondLayouts
     /// <summary>How far out of her skin a stone's girdle sits.</summary>
     public const float Lift = 0.0009f;
 
+    /// <summary>The stones are cut this much larger than their spots say, so they read at a glance.</summary>
+    public const float StoneScale = 1.6f;
+
     /// <summary>One stone of a layout: where (eye coordinates of her left eye), how big, what colour.</summary>
     public readonly record struct Spot(Vector2 Eye, float Radius, Color Colour);
 
-    private static readonly Color Crystal = Shade.Hex("#EAF6FF"), Rose = Shade.Hex("#FF8FB8"), Aqua = Shade.Hex("#8FE3FF"), Amethyst = Shade.Hex("#C49BFF"), Gold = Shade.Hex("#FFD98A");
+    private static readonly Color Crystal = Shade.Hex("#C8E4FF"), Rose = Shade.Hex("#FF8FB8"), Aqua = Shade.Hex("#8FE3FF"), Amethyst = Shade.Hex("#C49BFF"), Gold = Shade.Hex("#FFD98A");
 
     public static readonly (string Name, Spot[] Spots)[] All =
     [
@@ -79,7 +82,7 @@ internal static class DiamondLayouts
             point.localPosition = position;
             point.localRotation = rotation;
             layout.BoneList.Add(point);
-            var stone = GemMesh.Stone(root.transform, "Stone_" + i, spots[i].Radius, spots[i].Colour, i * 0.37f % 1f);
+            var stone = GemMesh.Stone(root.transform, "Stone_" + i, spots[i].Radius * StoneScale, spots[i].Colour, i * 0.37f % 1f);
             stone.SetActive(false);
             layout.Items.Add(stone);
         }

@@ -14,7 +14,7 @@ internal static class GemMesh
     private static Material? _gem, _glint, _metal;
 
     /// <summary>The stones' material: lit, vertex coloured, with a strong rim of light.</summary>
-    public static Material GemMaterial => _gem ??= Lit("Gem", 0.65f);
+    public static Material GemMaterial => _gem ??= Lit("Gem", 0.2f);
 
     /// <summary>Settings and pen metal.</summary>
     public static Material MetalMaterial => _metal ??= Lit("GemMetal", 0.4f);
@@ -29,36 +29,48 @@ internal static class GemMesh
         return m;
     }
 
-    /// <summary>A round brilliant of girdle radius <paramref name="radius"/> in <paramref name="colour"/>, <paramref name="sides"/> facets round.</summary>
+    /// <summary>Where the stones' light comes from on the screen (the upper left).</summary>
+    private static readonly Vector2 LightFrom = Vector2.Normalize(new Vector2(-0.7f, 0.75f));
+
+    /// <summary>
+    /// A round brilliant of girdle radius <paramref name="radius"/> in <paramref name="colour"/>,
+    /// <paramref name="sides"/> facets round: the crown's facets are bright on the side the light
+    /// comes from and deep on the other, one flashes white, the table runs from a bright heart to
+    /// its colour, and the pavilion's deep edge outlines the stone against her skin.
+    /// </summary>
     public static Mesh Brilliant(string name, float radius, Color colour, int sides = 8)
     {
         var b = new Builder();
         float table = radius * 0.56f, crown = radius * 0.34f, pavilion = radius * 0.5f;
-        var light = Color.Lerp(colour, Color.white, 0.62f);
-        var deep = new Color(colour.r * 0.55f, colour.g * 0.55f, colour.b * 0.62f, 1f);
+        var light = Color.Lerp(colour, Color.white, 0.5f);
+        var deep = new Color(colour.r * 0.38f, colour.g * 0.42f, colour.b * 0.55f, 1f);
+        var mid = Color.Lerp(colour, deep, 0.35f);
         Vector3 Ring(float r, float z, float turn, int i)
         {
             float a = (i + turn) * MathF.PI * 2f / sides + MathF.PI / 2f;
             return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
         }
+        Color Lit(Vector3 a, Vector3 c)
+        {
+            var dir = new Vector2(a.X + c.X, a.Y + c.Y);
+            float facing = dir.LengthSquared() > 0f ? Vector2.Dot(Vector2.Normalize(dir), LightFrom) : 0f;
+            if (facing > 0.8f) return Color.white;
+            if (facing > 0.25f) return light;
+            if (facing > -0.35f) return colour;
+            return facing > -0.8f ? mid : deep;
+        }
         var top = new Vector3(0f, 0f, -crown);
         for (int i = 0; i < sides; i++)
         {
-            // Table: a fan lit from the upper left, brightest at the middle.
             var t0 = Ring(table, -crown, 0.5f, i);
             var t1 = Ring(table, -crown, 0.5f, i + 1);
-            float up = 0.5f + 0.5f * ((t0.Y + t1.Y) / (2f * table) - (t0.X + t1.X) / (2f * table)) * 0.5f;
-            b.Facet(top, t0, t1, Color.Lerp(light, Color.white, 0.5f + 0.4f * up), Color.Lerp(colour, light, up));
-            // Crown: star and bezel facets in alternating light, one catching the light.
             var g0 = Ring(radius, 0f, 0f, i);
             var g1 = Ring(radius, 0f, 0f, i + 1);
-            var g2 = Ring(radius, 0f, 0f, i + 1);
-            var facetA = i % 2 == 0 ? light : colour;
-            var facetB = i % 2 == 0 ? colour : Color.Lerp(colour, light, 0.4f);
-            if (i == sides - 1) facetA = Color.white;
-            b.Facet(t0, g0, g1, facetA, facetA);
-            b.Facet(t0, g2, t1, facetB, facetB);
-            // Pavilion: deep, behind the crown.
+            b.Facet(top, t0, t1, Color.Lerp(light, Color.white, 0.6f), Lit(t0, t1) == deep ? mid : colour);
+            var bezel = Lit(g0, g1);
+            var star = Lit(t0 + t1, g1 * 0.5f);
+            b.Facet(t0, g0, g1, bezel, bezel);
+            b.Facet(t0, g1, t1, star, star);
             b.Facet(g0, new Vector3(0f, 0f, pavilion), g1, deep, deep);
         }
         return b.ToMesh(name);
@@ -91,7 +103,7 @@ internal static class GemMesh
         var glint = new GameObject("Glint");
         glint.transform.SetParent(stone.transform, false);
         glint.transform.localPosition = new Vector3(-radius * 0.3f, radius * 0.32f, -radius * 0.42f);
-        glint.AddComponent<MeshFilter>().sharedMesh = Glint(radius * 1.5f);
+        glint.AddComponent<MeshFilter>().sharedMesh = Glint(radius * 2.2f);
         glint.AddComponent<MeshRenderer>().sharedMaterial = GlintMaterial;
         var twinkle = glint.AddComponent<GemTwinkle>();
         twinkle.phase = twinklePhase;
