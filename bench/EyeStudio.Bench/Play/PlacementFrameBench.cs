@@ -21,22 +21,6 @@ public class PlacementFrameBench
     [Params("ornament", "rhinestones")]
     public string Tool = "ornament";
 
-    private sealed class CirclingFinger : IInputSource
-    {
-        public Vector2 Centre;
-        public int Frame;
-        public bool Pressed = true;
-
-        public void Poll(InputFrame frame)
-        {
-            Frame++;
-            float a = Frame * 0.05f;
-            frame.PointerPosition = Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 20f;
-            frame.PointerHeld = true;
-            frame.PointerPressed = Pressed;
-            Pressed = false;
-        }
-    }
 
     /// <summary>Where the tool is held: below her chin, far from every point it could go to.</summary>
     private static readonly Vector3 HeldAt = new(0f, 1.62f, -2.75f);

@@ -200,15 +200,6 @@ public sealed class EyeDiamondControl : Behaviour
         if (isDestroy) return;
         isDestroy = true;
         if (ScreenDrag != null) ScreenDrag.enabled = false;
-        var go = gameObject;
-        transform.DOMoveY(transform.position.Y + RiseHeight, RiseTime).OnComplete(() => Util.SafeDestroy(go));
-        if (Renderer != null && Renderer.materials is { Length: > 0 } materials)
-        {
-            float from = materials[0]?.GetFloat(BrushControl.FadeProperty) ?? 1f;
-            Tweens.Float(from, 0f, RiseTime, fade =>
-            {
-                foreach (var m in materials) m?.SetFloat(BrushControl.FadeProperty, fade);
-            });
-        }
+        ToolLeave.RiseAndFade(gameObject, Renderer, RiseHeight, RiseTime);
     }
 }
