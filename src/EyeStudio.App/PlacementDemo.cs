@@ -7,7 +7,7 @@ namespace EyeStudio.App;
 /// A level with an ornament or rhinestones played by the scripted finger ("--demo place:&lt;n&gt;"
 /// plays Level_n), or held still at one moment of it for a picture: "place:near" (the pearl drop
 /// dragged near her eye), "place:on" (just snapped, its lights sparkling), "place:stone" (a
-/// rhinestone being set), "place:stones" (the finished arrangement, the pen gone). A held moment
+/// rhinestone being set), "place:stones" (the finished arrangement, the pen gone); "place:on:30" holds that moment in Level_30. A held moment
 /// stops the game's clock, so the picture can be taken any frame later.
 /// </summary>
 internal static class PlacementDemo
@@ -16,22 +16,28 @@ internal static class PlacementDemo
 
     private static readonly Dictionary<string, int> Moments = new() { ["near"] = 28, ["on"] = 28, ["stone"] = 29, ["stones"] = 29 };
 
-    public static bool IsName(string demo)
+    public static bool IsName(string demo) => demo.StartsWith(Name + ":", StringComparison.Ordinal) && TryRead(demo, out _, out _);
+
+    /// <summary>"place:&lt;n&gt;", "place:&lt;moment&gt;" or "place:&lt;moment&gt;:&lt;n&gt;" (the moment in another level).</summary>
+    private static bool TryRead(string demo, out string view, out int kind)
     {
-        if (!demo.StartsWith(Name + ":", StringComparison.Ordinal)) return false;
-        string view = demo[(Name.Length + 1)..];
-        return Moments.ContainsKey(view) || int.TryParse(view, out _);
+        var parts = demo[(Name.Length + 1)..].Split(':');
+        view = parts[0];
+        kind = 0;
+        if (parts.Length == 1 && int.TryParse(view, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out kind)) return true;
+        if (!Moments.TryGetValue(view, out kind)) return false;
+        return parts.Length == 1 || (parts.Length == 2 && int.TryParse(parts[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out kind));
     }
 
     public static void Build(string demo)
     {
-        string view = demo[(Name.Length + 1)..];
+        TryRead(demo, out string view, out int kind);
         Prefs.Open(Path.Combine(Path.GetTempPath(), $"eyestudio-place-demo-{Environment.ProcessId}.json"));
         NomiBasic.GameRandom.SetSeed(7);
         GameScene.Build();
         var driver = new GameObject("Placement demo").AddComponent<Driver>();
         driver.View = view;
-        driver.Kind = Moments.TryGetValue(view, out int kind) ? kind : int.Parse(view, System.Globalization.CultureInfo.InvariantCulture);
+        driver.Kind = kind;
     }
 
     private sealed class Driver : Behaviour

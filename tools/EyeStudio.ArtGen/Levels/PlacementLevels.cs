@@ -41,7 +41,7 @@ public sealed class PlacementLevels : IArtGenerator
     [
         new(new(28, [new BaseStep(PearlBase)]), [new Ornament(1, "Adorn_PearlDrop", 1)]),
         new(new(29, [new ShadowStep(LilacMist)]), [new Stones(1, "Diamond_Arc")]),
-        new(new(30, [new LinerStep(FineWing)]), [new Ornament(1, "Adorn_Butterfly", 4)]),
+        new(new(30, [new LinerStep(FineWing)]), [new Ornament(1, "Adorn_Butterfly", 0)]),
         new(new(31, [new ShadowStep(SkyV), new LinerStep(NavyWing)]), [new Stones(2, "Diamond_WingTip")]),
         new(new(32, []), [new Ornament(0, "Adorn_LaceFlower", 2, HeadFollows: false), new Stones(1, "Diamond_Cluster")]),
         new(new(33, [new ShadowStep(StarNight)]), [new Ornament(1, "Adorn_CrystalStar", 3)]),

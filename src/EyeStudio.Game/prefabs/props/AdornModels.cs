@@ -19,7 +19,7 @@ internal static class AdornModels
     public static readonly (string Name, int Hint, float Roll, Func<Transform, List<Transform>, int> Build)[] All =
     [
         (PearlDrop, 1, -8f, BuildPearlDrop),
-        (Butterfly, 4, 18f, BuildButterfly),
+        (Butterfly, 0, 14f, BuildButterfly),
         (CrystalStar, 3, 10f, BuildCrystalStar),
         (LaceFlower, 2, -12f, BuildLaceFlower),
     ];
@@ -81,9 +81,12 @@ internal static class AdornModels
         return lights.Count;
     }
 
-    /// <summary>A butterfly of lilac and rose wings with a stone on each upper wing.</summary>
-    private static int BuildButterfly(Transform model, List<Transform> lights)
+    /// <summary>A butterfly of lilac and rose wings with a stone on each upper wing, small enough to perch at the outer corner of her eye.</summary>
+    private static int BuildButterfly(Transform outer, List<Transform> lights)
     {
+        var model = new GameObject("Perch").transform;
+        model.SetParent(outer, false);
+        model.localScale = new Vector3(0.62f);
         var wings = new PieceMesh("Wings");
         var upper = Shade.Fade(Shade.Hex("#C9A2F2"), Shade.Hex("#FFD3EC"));
         var lower = Shade.Fade(Shade.Hex("#F59BC4"), Shade.Hex("#FFE0EE"));
