@@ -28,6 +28,8 @@ internal static class DemoCatalog
             PracticeDemo.IsName, PracticeDemo.Build),
         new($"{PlayDemo.Name}[:<level>|:tour]", "play the real game with a scripted finger: the hall's drag, then every step once Start is tapped (--tap Start@<frame>, --tap Next@<frame>); :tour taps on its own through three levels to the photo book, with --screenshot taking a picture at each moment",
             PlayDemo.IsName, PlayDemo.Build),
+        new($"{PlacementDemo.Name}:<n>|:near|:on|:stone|:stones[:<n>]", "play Level_n's ornament or rhinestones with a scripted finger, or hold one moment of them (the ornament near her eye, just snapped, a stone being set, the finished stones)",
+            PlacementDemo.IsName, PlacementDemo.Build),
         new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",
             d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),
         new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn",

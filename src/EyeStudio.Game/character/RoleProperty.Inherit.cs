@@ -89,6 +89,9 @@ public sealed partial class RoleProperty
                 return IntoLayer(face, BrowTexProperty, step.EyeBrowConfig.BrowTex, carried);
             case EGameLevelMode.GoldDust:
                 return IntoLayer(face, GoldDustTexProperty, step.EyeGoldDustConfig.Tex, carried);
+            case EGameLevelMode.EyeDecoration:
+                WearOrnament(step.EyeAdornConfig.path);
+                return false;
             case EGameLevelMode.CreateEelash:
                 if (step.EyeCreateEelash.newEelashTex is { } lash && Eyelash != null && Eyelash.material is { } lashMaterial)
                     lashMaterial.SetTexture(MainTexProperty, lash);

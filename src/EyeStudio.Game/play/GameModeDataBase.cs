@@ -98,6 +98,8 @@ public class GameModeDataBase
         EGameLevelMode.EyeBrow => new EyeBrowData(),
         EGameLevelMode.GoldDust => new EyeGoldDustData(),
         EGameLevelMode.BrusEelash => new BrusEelashData(),
+        EGameLevelMode.EyeDecoration => new EyeAdornData(),
+        EGameLevelMode.EyeDiamond => new EyeDiamondData(),
         _ => null,
     };
 }

@@ -31,5 +31,6 @@ public static class PrefabCatalog
         PrefabRegistry.Register(UIGameMarketPrefab.Path, UIGameMarketPrefab.Build);
         PrefabRegistry.Register(UIBonusCardPrefab.Path, UIBonusCardPrefab.Build);
         PrefabRegistry.Register(UIWGPrefab.Path, UIWGPrefab.Build);
+        PropPrefabs.RegisterAll();
     }
 }

@@ -39,7 +39,18 @@ public static class Haptics
     public static IReadOnlyList<HapticPlay> Recent => History.ToArray();
 
     /// <summary>The vibration a kind produces.</summary>
-    public static IReadOnlyList<HapticPulse> PatternOf(HapticKind kind) => kind switch
+    public static IReadOnlyList<HapticPulse> PatternOf(HapticKind kind) => Cached(kind).Pulses;
+
+    /// <summary>Each kind's name and pattern, made once: a pulse played every few frames (a tool searching its point) allocates nothing.</summary>
+    private static readonly Dictionary<HapticKind, (string Name, IReadOnlyList<HapticPulse> Pulses)> Kinds = new();
+
+    private static (string Name, IReadOnlyList<HapticPulse> Pulses) Cached(HapticKind kind)
+    {
+        if (!Kinds.TryGetValue(kind, out var entry)) Kinds[kind] = entry = (kind.ToString(), MakePattern(kind));
+        return entry;
+    }
+
+    private static IReadOnlyList<HapticPulse> MakePattern(HapticKind kind) => kind switch
     {
         HapticKind.Selection => [new(20, 40)],
         HapticKind.Success => SuccessPattern,
@@ -59,7 +70,11 @@ public static class Haptics
     };
 
     /// <summary>Plays the haptic of a kind.</summary>
-    public static void Play(HapticKind kind) => Record(kind.ToString(), PatternOf(kind));
+    public static void Play(HapticKind kind)
+    {
+        var (name, pulses) = Cached(kind);
+        Record(name, pulses);
+    }
 
     /// <summary>A direct vibration (the cheat panel's test): milliseconds and amplitude, the amplitude kept within 1..255.</summary>
     public static void Vibrate(long milliseconds, int amplitude)

@@ -117,6 +117,8 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
                     yield return ("BrowTex", step.EyeBrowConfig.BrowTex);
                     yield return ("_HintTex", step.EyeBrowConfig._HintTex);
                     break;
+                case EGameLevelMode.EyeDecoration or EGameLevelMode.EyeDiamond:
+                    break;
                 default:
                     yield return (step.GameMode + " layer", LayerOf(step));
                     break;
@@ -135,6 +137,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         EGameLevelMode.EyeBrow => step.EyeBrowConfig.BrowTex,
         EGameLevelMode.GoldDust => step.EyeGoldDustConfig.Tex,
         EGameLevelMode.BrusEelash => step.BrusEelashConfig.EelashTex,
+        EGameLevelMode.EyeDecoration or EGameLevelMode.EyeDiamond => null,
         _ => throw new Xunit.Sdk.XunitException($"a shipped level holds a {step.GameMode} step, which no step class plays yet"),
     };
 

@@ -15,7 +15,7 @@ namespace EyeStudio.ArtGen.Levels;
 public sealed class HintArtGenerator : IArtGenerator
 {
     /// <summary>Where each hint points, in her left eye's coordinates: outer corner, cheekbone, brow tail, inner corner, temple.</summary>
-    public static readonly Vector2[] Places = [new(0.031f, 0.006f), new(0.022f, -0.018f), new(0.030f, 0.044f), new(-0.027f, 0.001f), new(0.047f, 0.020f)];
+    public static Vector2[] Places => AdornPlaces.Hints;
 
     public const string ListResource = "Config/TiShi/TiShiMgr.asset";
 

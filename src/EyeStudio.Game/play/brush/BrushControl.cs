@@ -200,16 +200,7 @@ public class BrushControl : Behaviour
     {
         if (isDestroy) return;
         isDestroy = true;
-        var go = gameObject;
-        transform.DOMoveY(transform.position.Y + RiseHeight, RiseTime).OnComplete(() => Util.SafeDestroy(go));
-        if (Renderer != null && Renderer.materials is { Length: > 0 } materials)
-        {
-            float from = materials[0]?.GetFloat(FadeProperty) ?? 1f;
-            Tweens.Float(from, 0f, RiseTime, fade =>
-            {
-                foreach (var m in materials) m?.SetFloat(FadeProperty, fade);
-            });
-        }
+        ToolLeave.RiseAndFade(gameObject, Renderer, RiseHeight, RiseTime);
         ReleaseOnRemove();
         if (GetComponent<ScreenDrag>() is { } drag) drag.enabled = false;
     }
