@@ -98,6 +98,8 @@ public class GameModeDataBase
         EGameLevelMode.EyeBrow => new EyeBrowData(),
         EGameLevelMode.GoldDust => new EyeGoldDustData(),
         EGameLevelMode.BrusEelash => new BrusEelashData(),
+        EGameLevelMode.CreateEelash => new EyeCreateEyelashData(),
+        EGameLevelMode.BeautifulPupil => new EyeBeautifulPupilData(),
         _ => null,
     };
 }

@@ -21,6 +21,8 @@ internal static class ToolPrefabs
         // A cover is a shell of her face front: it faces the screen without spinning (its back is not drawn).
         foreach (string key in ToolSkins.ShadowCovers) PrefabRegistry.Register(PaintedStep.ToolPath(key), () => ToolBuild.ShownOnReveal(EffectToolModels.ShadowCover(key), ToolBuild.CoverRevealTurn, spins: false));
         Register(ToolSkins.LashBrush, BrushModels.LashBrush);
+        foreach (string key in ToolSkins.Tweezers) Register(key, () => TweezersModels.Build(key), TweezersModels.RevealTurn);
+        foreach (string key in ToolSkins.LensTools) Register(key, () => LensToolModels.Build(key), LensToolModels.RevealTurn);
     }
 
     /// <summary>Registers a tool model with its pose for the new-tool screen (by default: turned by its handle).</summary>
