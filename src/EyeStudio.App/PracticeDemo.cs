@@ -6,7 +6,7 @@ namespace EyeStudio.App;
 /// <summary>
 /// A practice level played by the scripted finger in the real game ("--demo practice", or
 /// "--demo practice:spray" / "practice:little" for the other shadow tools, "practice:extras" adding gold
-/// dust and lash brushing, "practice:gold" / "practice:lashes" for those steps alone): eye base, shadow, liner and brows, from the level's start to its end.
+/// dust and lash brushing, "practice:gold" / "practice:lashes" for those steps alone, "practice:eelash" / "practice:lens" for a false lash and a coloured lens): eye base, shadow, liner and brows, from the level's start to its end.
 /// Progress goes into a store of the demo's own, never the player's.
 /// </summary>
 internal static class PracticeDemo
@@ -24,6 +24,16 @@ internal static class PracticeDemo
         return level;
     }
 
+    /// <summary>A level of one step of a shipped level.</summary>
+    private static Gamelevel Shipped(int number, EGameLevelMode kind)
+    {
+        var shipped = GameIo.Assets.Load<Gamelevel>(Gamelevel.PathOf(number)) ?? throw new InvalidOperationException($"Level_{number} does not load.");
+        shipped.FillEmptySlots();
+        var level = new Gamelevel { modelKind = shipped.modelKind };
+        level.Config.Add(shipped.Config.First(s => s.GameMode == kind));
+        return level;
+    }
+
     public static void Build(string demo)
     {
         string variant = demo.Length > Name.Length ? demo[(Name.Length + 1)..] : "";
@@ -38,8 +48,11 @@ internal static class PracticeDemo
             "extras" => PracticeLooks.Level(extras: true),
             "gold" => OneStep(EGameLevelMode.GoldDust),
             "lashes" => OneStep(EGameLevelMode.BrusEelash),
+            "eelash" => Shipped(34, EGameLevelMode.CreateEelash),
+            "lens" => Shipped(35, EGameLevelMode.BeautifulPupil),
             "" => PracticeLooks.Level(),
             _ => throw new ArgumentException($"No practice level \"{variant}\"."),
         };
+        if (variant is "eelash" or "lens") run.gameObject.AddComponent<PlacementMoments>();
     }
 }

@@ -6,6 +6,12 @@ namespace EyeStudio.Game;
 /// <summary>The pilot's placing steps: the false lash and the coloured lens, carried to their targets.</summary>
 public sealed partial class StepPilot
 {
+    /// <summary>How long the finger waits after a placing tool comes in before it reaches for it (the camera closes in meanwhile).</summary>
+    public float PlaceReaction = 0.8f;
+
+    private PlacementTool? _placingTool;
+    private float _placingSince;
+
     /// <summary>
     /// Plays the current step when it is the false lash or the lens: while the tool is out and its
     /// target is still to be reached, the finger presses and drags the tool's drag target onto the
@@ -32,8 +38,14 @@ public sealed partial class StepPilot
             if (_pressed) Lift(step);
             return true;
         }
+        if (!ReferenceEquals(tool, _placingTool))
+        {
+            _placingTool = tool;
+            _placingSince = Time.time;
+        }
         if (!_pressed)
         {
+            if (Time.time < _placingSince + PlaceReaction) return true;
             Finger!.Press(_finger);
             _pressed = true;
             return true;

@@ -18,8 +18,8 @@ public sealed class EyeBeautifulPupilControl : PlacementTool
     /// <summary>The two beats of laying the lens on: the applicator settles, then the iris changes.</summary>
     public const float SettleDelay = 0.35f, IrisDelay = 0.35f;
 
-    /// <summary>How long the applicator takes to settle over her pupil.</summary>
-    public const float SettleTime = 0.2f;
+    /// <summary>How fast the applicator settles over her pupil and stays with it (fraction per second).</summary>
+    public const float SettleRate = 14f;
 
     /// <summary>The tilt while touched.</summary>
     public static readonly Vector3 TouchTilt = new(30f, 0f, 0f);
@@ -65,6 +65,9 @@ public sealed class EyeBeautifulPupilControl : PlacementTool
 
     private static readonly int MainTexId = Shader.PropertyToID("_MainTex");
 
+    /// <summary>The pupil the applicator settles over and stays with while it lays the lens on.</summary>
+    private Transform? _settleOn;
+
     protected override void Start()
     {
         if (putIndex != 0) return;
@@ -83,23 +86,28 @@ public sealed class EyeBeautifulPupilControl : PlacementTool
         if (Model != null && !isPutAnim)
             Model.localRotation = TiltTowards(Model.localRotation, ref ModelTargetRot, movespeed * Time.deltaTime);
         if (isDestroy) return;
+        if (_settleOn.Exists())
+            transform.position = Vector3Math.Lerp(transform.position, MakeupStep.OverOnScreen(_settleOn.position, transform.position), Math.Clamp(SettleRate * Time.deltaTime, 0f, 1f));
         if (Input.GetMouseButtonDown(0)) ModelTargetRot = Rotations.Euler(TouchTilt);
         if (Input.GetMouseButtonUp(0)) ModelTargetRot = Quaternion.Identity;
         if (!HeldTouch || tarTransform == null) return;
         if (MakeupStep.ScreenDistance(transform.position, tarTransform.position) >= SnapDistance) return;
-        var over = MakeupStep.OverOnScreen(tarTransform.position, transform.position);
+        var target = tarTransform;
         tarTransform = null;
-        Place(over);
+        Place(target);
     }
 
-    /// <summary>The applicator settles over her pupil, the lens leaves the cup, and her iris takes its colour.</summary>
-    private void Place(Vector3 over)
+    /// <summary>
+    /// The applicator settles over her pupil (where the pupil is seen, at the applicator's depth,
+    /// staying with it as her head moves), the lens leaves the cup, and her iris takes its colour.
+    /// </summary>
+    private void Place(Transform pupil)
     {
         StopDrag();
         GameDelayEvents.CreateTime(this, SettleDelay, EDelayType.Time, () =>
         {
             if (!StepRuns) return;
-            transform.DOMove(over, SettleTime);
+            _settleOn = pupil;
             PupilMat?.SetTexture(MainTexId, EmptyTexture);
             GameDelayEvents.CreateTime(this, IrisDelay, EDelayType.Time, () =>
             {

@@ -14,8 +14,11 @@ public sealed class EyeBeautifulPupilData : MakeupStep
 {
     public const string OverlayPath = GameDefine.UIGame_EyeDiamond;
 
-    /// <summary>Where the applicator comes in, and its size.</summary>
-    public static readonly Vector3 ToolPosition = new(0.092f, 1.768f, -2.6131f);
+    /// <summary>
+    /// Where the applicator comes in, and its size: beside her left eye, a few centimetres in front
+    /// of her cornea (z ≈ −2.656), so the lens in its cup is seen over her eye and never inside it.
+    /// </summary>
+    public static readonly Vector3 ToolPosition = new(0.092f, 1.768f, -2.694f);
     public const float ToolScale = 1f;
 
     /// <summary>When she opens her eye wide, and when the applicator comes in, after the step is ready.</summary>

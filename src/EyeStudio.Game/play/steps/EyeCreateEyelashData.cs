@@ -13,8 +13,11 @@ public sealed class EyeCreateEyelashData : MakeupStep
 {
     public const string OverlayPath = GameDefine.UIGame_EyeDiamond;
 
-    /// <summary>Where the tweezers come in, and their size.</summary>
-    public static readonly Vector3 ToolPosition = new(0.094f, 1.753f, -2.644f);
+    /// <summary>
+    /// Where the tweezers come in, and their size: beside her left eye, a few centimetres in front
+    /// of her lash line (her lashes lie at z ≈ −2.66), so they never pass through her face.
+    /// </summary>
+    public static readonly Vector3 ToolPosition = new(0.094f, 1.753f, -2.686f);
     public const float ToolScale = 1f;
 
     /// <summary>Her lash material's false-lash layer (drawn over her lashes).</summary>

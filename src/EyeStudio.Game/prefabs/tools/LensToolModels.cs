@@ -36,7 +36,6 @@ internal static class LensToolModels
         var body = new PieceMesh("Body");
         var facing = new Pose(Vector3.Zero, Rotations.Euler(90f, 0f, 0f));
         body.Torus(facing, RimRadius, RimTube, Shade.Fade(Shade.Darker(c.Body, 0.08f), Shade.Lighter(c.Body, 0.3f)), 40, 10);
-        body.Puck(facing.Offset(new Vector3(0f, 0.001f, 0f)), RimRadius + RimTube * 0.6f, 0.0016f, 0.0007f, Shade.Fade(c.Accent, Shade.Lighter(c.Body, 0.55f)), 40);
         float rim = RimRadius + RimTube * 0.7f;
         var start = HandleDirection * rim;
         var turn = Rotations.FromToRotation(Vector3.UnitY, HandleDirection);

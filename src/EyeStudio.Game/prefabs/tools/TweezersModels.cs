@@ -15,9 +15,9 @@ internal static class TweezersModels
     public static readonly Vector3 ArmDirection = Vector3.Normalize(new Vector3(0.6f, -0.62f, -0.5f));
 
     /// <summary>Arm length (tips to joint), width and thickness; how far the right tip stands open.</summary>
-    public const float Length = 0.085f, Width = 0.0042f, Thickness = 0.0012f, OpenTip = 0.0058f;
+    public const float Length = 0.072f, Width = 0.0052f, Thickness = 0.0021f, OpenTip = 0.0050f;
 
-    private const int Segments = 10;
+    private const int Segments = 16;
 
     /// <summary>On the new-tool screen the tweezers stand tips up.</summary>
     public static Vector3 RevealTurn => Rotations.ToEuler(ToolBuild.FromTo(ArmDirection, ToolBuild.RevealHandle));
@@ -53,7 +53,7 @@ internal static class TweezersModels
         tweezers.niezi_r = arm;
 
         var joint = new PieceMesh("Joint");
-        joint.RoundedBox(Pose.At(0f, 0f, 0.002f), new Vector3(0.0062f, Width + 0.0008f, 0.009f), 0.0018f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.4f)));
+        joint.RoundedBox(Pose.At(0f, 0f, 0.002f), new Vector3(0.0075f, Width + 0.0008f, 0.01f), 0.0022f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.4f)));
         joint.Sphere(Pose.At(0f, -(Width / 2f + 0.0006f), 0.0025f), 0.0016f, c.End);
         tweezers.ToolRenderers.Add(ToolBuild.Part(frame, "Joint", joint, "ToolBody"));
 
@@ -75,26 +75,24 @@ internal static class TweezersModels
         for (int i = 0; i <= Segments; i++)
         {
             float t = i / (float)Segments;
-            float bow = MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.15f)) * 0.0042f;
-            float across = float.Lerp(0.0014f, tip, t * t) + bow;
+            float bow = MathF.Sin(MathF.PI * MathF.Min(1f, t * 1.15f)) * 0.0045f;
+            float across = float.Lerp(Thickness * 0.6f, tip + Thickness * 0.5f, t * t) + bow;
             points[i] = new Vector3(side * across, 0f, Length * t);
         }
         for (int i = 0; i < Segments; i++)
         {
-            float t = (i + 0.5f) / Segments;
             float w = i == Segments - 1 ? Width * 0.72f : Width;
-            Segment(mesh, points[i], points[i + 1], new Vector3(Thickness, w, 0f), metal);
-            if (t is > 0.3f and < 0.68f)
-            {
-                var outward = new Vector3(side * (Thickness * 0.5f + 0.0005f), 0f, 0f);
-                Segment(mesh, points[i] + outward, points[i + 1] + outward, new Vector3(0.0011f, Width * 0.8f, 0f), Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.35f)));
-            }
+            Segment(mesh, points[i], points[i + 1], new Vector3(Thickness, w, 0f), metal, rounded: false);
         }
+        // The grip: one soft pad on the outside of the bow.
+        int from = (int)(Segments * 0.3f), to = (int)(Segments * 0.7f);
+        var outward = new Vector3(side * (Thickness * 0.5f + 0.0007f), 0f, 0f);
+        Segment(mesh, points[from] + outward, points[to] + outward, new Vector3(0.0017f, Width * 0.85f, 0f), Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.35f)), rounded: true);
         return mesh;
     }
 
-    /// <summary>A rounded slab from <paramref name="a"/> to <paramref name="b"/>, its width along the frame's y.</summary>
-    private static void Segment(PieceMesh mesh, Vector3 a, Vector3 b, Vector3 size, Shade shade)
+    /// <summary>A slab (rounded, or a plain box that overlaps its neighbours) from <paramref name="a"/> to <paramref name="b"/>, its width along the frame's y.</summary>
+    private static void Segment(PieceMesh mesh, Vector3 a, Vector3 b, Vector3 size, Shade shade, bool rounded)
     {
         var along = b - a;
         float length = along.Length();
@@ -102,7 +100,9 @@ internal static class TweezersModels
         var y = Vector3.UnitY;
         var x = Vector3.Cross(y, z);
         var turn = Quaternion.CreateFromRotationMatrix(new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f));
-        mesh.RoundedBox(new Pose((a + b) / 2f, turn), new Vector3(size.X, size.Y, length * 1.08f), MathF.Min(size.X, size.Y) * 0.45f, shade, 2);
+        var pose = new Pose((a + b) / 2f, turn);
+        if (rounded) mesh.RoundedBox(pose, new Vector3(size.X, size.Y, length), MathF.Min(size.X, size.Y) * 0.45f, shade, 2);
+        else mesh.Box(pose, new Vector3(size.X, size.Y, length * 1.06f), shade);
     }
 
     /// <summary>A copy of her upper lash strip, its middle at the tips, in the lash material (the step puts the new lash picture on it).</summary>
