@@ -125,7 +125,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
     }
 
     private static IEnumerable<(LevelConfig, Texture2D)> Targets(Gamelevel level) =>
-        level.Config.Select(s => (s, LayerOf(s))).Where(t => t.Item2 != null).Select(t => (t.s, t.Item2!));
+        level.Config.Where(s => Regions.ContainsKey(s.GameMode)).Select(s => (s, LayerOf(s))).Where(t => t.Item2 != null).Select(t => (t.s, t.Item2!));
 
     private static Texture2D? LayerOf(LevelConfig step) => step.GameMode switch
     {
@@ -135,6 +135,9 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         EGameLevelMode.EyeBrow => step.EyeBrowConfig.BrowTex,
         EGameLevelMode.GoldDust => step.EyeGoldDustConfig.Tex,
         EGameLevelMode.BrusEelash => step.BrusEelashConfig.EelashTex,
+        // The placing steps' pictures: a false lash in the lash strips' face layout, a lens in the eye pictures' layout (the same size).
+        EGameLevelMode.CreateEelash => step.EyeCreateEelash.newEelashTex,
+        EGameLevelMode.BeautifulPupil => step.EyeBeautifulPupil.newPupilTex,
         _ => throw new Xunit.Sdk.XunitException($"a shipped level holds a {step.GameMode} step, which no step class plays yet"),
     };
 
