@@ -1,0 +1,92 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using EyeStudio.Engine;
+using EyeStudio.Game;
+
+namespace EyeStudio.Bench.Play;
+
+/// <summary>
+/// One whole frame of carrying a placing tool, headless: the character seated and animated, the
+/// real tweezers (holding a false lash) or lens applicator (tilting, the lens in its cup) following
+/// a finger that circles beside her left eye, and the tool measuring its screen distance to its
+/// target on every held frame without reaching it. Target: 0 bytes allocated per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class PlacementFrameBench
+{
+    private HeadlessHost _host = null!;
+    private readonly CirclingFinger _finger = new();
+
+    /// <summary>A finger held down and circling, without a queue of steps (so the harness allocates nothing itself).</summary>
+    private sealed class CirclingFinger : IInputSource
+    {
+        public Vector2 Centre;
+        public int Frame;
+        public bool Pressed = true;
+
+        public void Poll(InputFrame frame)
+        {
+            Frame++;
+            float a = Frame * 0.05f;
+            frame.PointerPosition = Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 20f;
+            frame.PointerHeld = true;
+            frame.PointerPressed = Pressed;
+            Pressed = false;
+        }
+    }
+
+    [Params("Tweezers_Silver", "LensTool_Bunny")]
+    public string Tool { get; set; } = "Tweezers_Silver";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(540, 960);
+        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
+        PrefabCatalog.RegisterAll();
+
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.fieldOfView = 30f;
+        camera.nearClipPlane = 0.02f;
+        camera.transform.position = new Vector3(0.06f, 1.78f, -2.95f);
+        camera.transform.LookAt(new Vector3(FaceLayout.EyeX, FaceLayout.EyeY, -2.65f));
+        var role = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(RolePrefab.Path)!);
+        var nodes = role.GetComponent<AvatarNode>()!;
+        var picture = GameIo.Assets.Load<Texture2D>("Assets/Resources/Texture/Role/FalseLash_Doll.png");
+
+        var start = Tool.StartsWith("Tweezers", StringComparison.Ordinal) ? EyeCreateEyelashData.ToolPosition : EyeBeautifulPupilData.ToolPosition;
+        var tool = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(MakeupStep.ToolPath(Tool))!, start, Quaternion.Identity);
+        Transform target;
+        Func<bool> placed;
+        if (tool.GetComponent<EyeEelashControl>() is { } tweezers)
+        {
+            tweezers.Nodes = nodes;
+            tweezers.LashTexture = picture;
+            target = nodes.L_Eelash!;
+            placed = () => tweezers.tarTransform == null;
+        }
+        else
+        {
+            var applicator = tool.GetComponent<EyeBeautifulPupilControl>()!;
+            applicator.PupilPoint = nodes.L_Pupil;
+            applicator.LensTexture = GameIo.Assets.Load<Texture2D>("Assets/Resources/Texture/Role/Lens_Violet.png");
+            target = nodes.L_Pupil!;
+            placed = () => applicator.tarTransform == null;
+        }
+
+        // The finger circles well away from the target (past the snap distance), below and to the right.
+        var at = camera.WorldToScreenPoint(target.position);
+        _finger.Centre = new Vector2(at.X + 150f, at.Y - 150f);
+        _host.World.Input.Source = _finger;
+        var from = tool.transform.position;
+        for (int i = 0; i < 240; i++) Frame();
+        if (placed() || Vector3.Distance(from, tool.transform.position) < 1e-4f)
+            throw new InvalidOperationException($"The {Tool} should follow the finger without reaching its target (placed {placed()}).");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Description = "placement frame (tool follows the finger, tilts, measures its target)")]
+    public void Frame() => _host.Step();
+}
