@@ -20,17 +20,13 @@ internal static class LensToolModels
     public const float RimTube = 0.0017f;
 
     /// <summary>On the new-tool screen the applicator stands cup up, handle down.</summary>
-    public static Vector3 RevealTurn => Rotations.ToEuler(ToolBuild.FromTo(HandleDirection, ToolBuild.RevealHandle));
+    public static Vector3 RevealTurn => ToolBuild.RevealTurnOf(HandleDirection);
 
     public static GameObject Build(string key)
     {
         var c = ToolSkins.Of(key);
-        var root = new GameObject(key);
-        var tool = root.AddComponent<EyeBeautifulPupilControl>();
-        tool.ScreenDrag = ToolBuild.Drag(root);
+        var (root, tool, model) = ToolBuild.PlacementRoot<EyeBeautifulPupilControl>(key);
         tool.movespeed = 8f;
-        var model = new GameObject("Model").transform;
-        model.SetParent(root.transform, false);
         tool.Model = model;
 
         var body = new PieceMesh("Body");

@@ -20,16 +20,12 @@ internal static class TweezersModels
     private const int Segments = 16;
 
     /// <summary>On the new-tool screen the tweezers stand tips up.</summary>
-    public static Vector3 RevealTurn => Rotations.ToEuler(ToolBuild.FromTo(ArmDirection, ToolBuild.RevealHandle));
+    public static Vector3 RevealTurn => ToolBuild.RevealTurnOf(ArmDirection);
 
     public static GameObject Build(string key)
     {
         var c = ToolSkins.Of(key);
-        var root = new GameObject(key);
-        var tweezers = root.AddComponent<EyeEelashControl>();
-        tweezers.ScreenDrag = ToolBuild.Drag(root);
-        var model = new GameObject("Model").transform;
-        model.SetParent(root.transform, false);
+        var (root, tweezers, model) = ToolBuild.PlacementRoot<EyeEelashControl>(key);
         tweezers.Model = model;
 
         // The arms' frame: origin at the joint, z along the arms to the tips, x the way they open.
