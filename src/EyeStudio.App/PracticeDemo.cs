@@ -24,6 +24,20 @@ internal static class PracticeDemo
         return level;
     }
 
+    /// <summary>Selects the tool skin <paramref name="key"/> in the demo's store.</summary>
+    private static void ChooseSkin(string key)
+    {
+        var shop = GameIo.Assets.Load<ShopConfig>(ShopConfig.AssetPath) ?? throw new InvalidOperationException("The tool catalogue does not load.");
+        foreach (var tab in shop.ShopDataList)
+        {
+            int index = tab.ShopDiyCfgItemList.FindIndex(item => item.key == key);
+            if (index < 0) continue;
+            tab.CurrentIndex = index;
+            return;
+        }
+        throw new ArgumentException($"No tool skin \"{key}\".");
+    }
+
     /// <summary>A level of one step of a shipped level.</summary>
     private static Gamelevel Shipped(int number, EGameLevelMode kind)
     {
@@ -38,6 +52,13 @@ internal static class PracticeDemo
     {
         string variant = demo.Length > Name.Length ? demo[(Name.Length + 1)..] : "";
         Prefs.Open(Path.Combine(Path.GetTempPath(), $"eyestudio-practice-demo-{Environment.ProcessId}.json"));
+        // "practice:lens@LensTool_Bunny": the step hands out that tool skin.
+        int skin = variant.IndexOf('@', StringComparison.Ordinal);
+        if (skin >= 0)
+        {
+            ChooseSkin(variant[(skin + 1)..]);
+            variant = variant[..skin];
+        }
         NomiBasic.GameRandom.SetSeed(7);
         GameScene.Build();
         var run = new GameObject("Practice").AddComponent<PracticeRun>();
