@@ -91,6 +91,12 @@ public sealed class EyeEelashControl : PlacementTool
         Place(target);
     }
 
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (niezi_r != null) Tweens.Kill(niezi_r);
+    }
+
     /// <summary>The tweezers let go over the lash line: the arm opens, and half a second later the lash is on her lid.</summary>
     private void Place(Transform target)
     {
