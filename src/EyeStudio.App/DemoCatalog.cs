@@ -24,7 +24,7 @@ internal static class DemoCatalog
             CharacterDemo.IsName, CharacterDemo.Build),
         new($"{LevelDemo.Name}:<n>[:eye]", "show the character wearing level n's finished look (eye: her left eye close)",
             LevelDemo.IsName, LevelDemo.Build),
-        new($"{PracticeDemo.Name}[:view]", "play a practice level with a scripted finger: eye base, shadow, liner, brows (:spray, :little, :extras, :gold, :lashes)",
+        new($"{PracticeDemo.Name}[:view]", "play a practice level with a scripted finger: eye base, shadow, liner, brows (:spray, :little, :extras, :gold, :lashes, :eelash, :lens)",
             PracticeDemo.IsName, PracticeDemo.Build),
         new($"{PlayDemo.Name}[:<level>|:tour]", "play the real game with a scripted finger: the hall's drag, then every step once Start is tapped (--tap Start@<frame>, --tap Next@<frame>); :tour taps on its own through three levels to the photo book, with --screenshot taking a picture at each moment",
             PlayDemo.IsName, PlayDemo.Build),

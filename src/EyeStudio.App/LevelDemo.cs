@@ -8,7 +8,7 @@ namespace EyeStudio.App;
 /// A level's finished look on the seated character ("--demo level:N", "--demo level:N:eye" for her
 /// left eye close up): what she wears at the start, then every step's finished layer as the step
 /// leaves it: eye base, shadows and liner merged into the face, the last brows, the gold dust
-/// glinting, the brushed lashes.
+/// glinting, the brushed lashes, the false lashes and the coloured lenses.
 /// </summary>
 internal static class LevelDemo
 {
@@ -62,6 +62,18 @@ internal static class LevelDemo
                 case EGameLevelMode.EyeBrow: brows = step.EyeBrowConfig.BrowTex ?? brows; break;
                 case EGameLevelMode.GoldDust: gold = step.EyeGoldDustConfig.Tex ?? gold; break;
                 case EGameLevelMode.BrusEelash: lashLayer = step.BrusEelashConfig.EelashTex ?? lashLayer; break;
+                case EGameLevelMode.CreateEelash when step.EyeCreateEelash.newEelashTex is { } lash:
+                    lashes.SetTexture("_MainTex", lash);
+                    lashes.SetTexture("_SubTex", lash);
+                    break;
+                case EGameLevelMode.BeautifulPupil when step.EyeBeautifulPupil.newPupilTex is { } lens:
+                    foreach (bool left in (ReadOnlySpan<bool>)[true, false])
+                    {
+                        var eye = MaterialOf(role, left ? EPartType.LEye : EPartType.REye);
+                        eye.SetTexture("_IrisTex", lens);
+                        eye.SetTexture("_CubemapMask", null);
+                    }
+                    break;
             }
         }
         Merge(merged, brows);

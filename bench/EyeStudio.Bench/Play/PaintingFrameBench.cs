@@ -28,11 +28,7 @@ public class PaintingFrameBench
         GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
         PrefabCatalog.RegisterAll();
 
-        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        camera.fieldOfView = 30f;
-        camera.nearClipPlane = 0.02f;
-        camera.transform.position = new Vector3(0.06f, 1.78f, -2.95f);
-        camera.transform.LookAt(new Vector3(FaceLayout.EyeX, FaceLayout.EyeY, -2.65f));
+        var camera = CirclingFinger.CloseUpCamera();
         var role = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(RolePrefab.Path)!);
         var property = role.GetComponent<RoleProperty>()!;
         var mask = property.FaceMask!;

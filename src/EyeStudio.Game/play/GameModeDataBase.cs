@@ -100,6 +100,8 @@ public class GameModeDataBase
         EGameLevelMode.BrusEelash => new BrusEelashData(),
         EGameLevelMode.EyeDecoration => new EyeAdornData(),
         EGameLevelMode.EyeDiamond => new EyeDiamondData(),
+        EGameLevelMode.CreateEelash => new EyeCreateEyelashData(),
+        EGameLevelMode.BeautifulPupil => new EyeBeautifulPupilData(),
         _ => null,
     };
 }

@@ -14,6 +14,8 @@ public sealed class ContentCheckTests : ContentTest
         [EGameLevelModeString.眼底, EGameLevelModeString.眼影, EGameLevelModeString.眼线, EGameLevelModeString.画眉, EGameLevelModeString.金粉, EGameLevelModeString.睫毛刷,
          EGameLevelModeString.眼部装饰, EGameLevelModeString.钻石];
 
+    private static readonly EGameLevelModeString[] PlacedKinds = [EGameLevelModeString.种睫毛, EGameLevelModeString.美瞳];
+
     private readonly XmlConfig _tables = new();
 
     public ContentCheckTests()
@@ -158,7 +160,7 @@ public sealed class ContentCheckTests : ContentTest
             var level = Gamelevel.GetGamelevel(kind);
             Assert.True(level != null, $"Level_{kind} does not load");
             Assert.NotEmpty(level!.Config);
-            Assert.All(level.Config, step => Assert.Contains(step.GameModeString, PaintedKinds));
+            Assert.All(level.Config, step => Assert.Contains(step.GameModeString, PaintedKinds.Concat(PlacedKinds)));
             foreach (var path in level.Config.Where(s => s.GameMode == EGameLevelMode.Eyeliner).SelectMany(s => s.EyeLinerConfig.EyeLinePaths))
             {
                 Assert.True(path.nodes.Count >= 4);

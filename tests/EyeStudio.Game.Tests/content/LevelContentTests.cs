@@ -127,7 +127,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
     }
 
     private static IEnumerable<(LevelConfig, Texture2D)> Targets(Gamelevel level) =>
-        level.Config.Select(s => (s, LayerOf(s))).Where(t => t.Item2 != null).Select(t => (t.s, t.Item2!));
+        level.Config.Where(s => Regions.ContainsKey(s.GameMode)).Select(s => (s, LayerOf(s))).Where(t => t.Item2 != null).Select(t => (t.s, t.Item2!));
 
     private static Texture2D? LayerOf(LevelConfig step) => step.GameMode switch
     {
@@ -138,6 +138,9 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         EGameLevelMode.GoldDust => step.EyeGoldDustConfig.Tex,
         EGameLevelMode.BrusEelash => step.BrusEelashConfig.EelashTex,
         EGameLevelMode.EyeDecoration or EGameLevelMode.EyeDiamond => null,
+        // The placing steps' pictures: a false lash in the lash strips' face layout, a lens in the eye pictures' layout (the same size).
+        EGameLevelMode.CreateEelash => step.EyeCreateEelash.newEelashTex,
+        EGameLevelMode.BeautifulPupil => step.EyeBeautifulPupil.newPupilTex,
         _ => throw new Xunit.Sdk.XunitException($"a shipped level holds a {step.GameMode} step, which no step class plays yet"),
     };
 

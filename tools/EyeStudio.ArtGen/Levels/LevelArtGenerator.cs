@@ -57,7 +57,7 @@ public sealed class LevelArtGenerator : IArtGenerator
     private static void Write(ArtContext context, int level, string file, PaintCanvas canvas) =>
         LayerFile.Write(context, LevelAssetJson.Folder(level) + file, canvas);
 
-    private static string FileStem(StepLook step) => step switch
+    internal static string FileStem(StepLook step) => step switch
     {
         BaseStep => "EyeGround",
         ShadowStep => "EyeShadow",
@@ -69,7 +69,7 @@ public sealed class LevelArtGenerator : IArtGenerator
     };
 
     /// <summary>"EyeShadow.png" the first time, "EyeShadow_2.png" the second, …</summary>
-    private static string Numbered(string stem, Dictionary<string, int> used)
+    internal static string Numbered(string stem, Dictionary<string, int> used)
     {
         int n = used.GetValueOrDefault(stem) + 1;
         used[stem] = n;

@@ -114,4 +114,26 @@ public abstract class MakeupStep : GameModeDataBase
 
     /// <summary>The hand-over to the next step, <paramref name="delay"/> seconds from now.</summary>
     protected void HandOver(float delay) => GameStateMgr.Instance.HandOver(this, delay);
+
+    // ---- placing on the screen ----
+
+    /// <summary>The distance in pixels between the main camera's screen points of two world points, depth left out; infinite without a camera.</summary>
+    public static float ScreenDistance(Vector3 a, Vector3 b)
+    {
+        var camera = Camera.main;
+        if (camera == null) return float.PositiveInfinity;
+        var pa = camera.WorldToScreenPoint(a);
+        var pb = camera.WorldToScreenPoint(b);
+        return new Vector2(pa.X - pb.X, pa.Y - pb.Y).Length();
+    }
+
+    /// <summary>The world point that the main camera sees where it sees <paramref name="target"/>, at the depth of <paramref name="depthOf"/>.</summary>
+    public static Vector3 OverOnScreen(Vector3 target, Vector3 depthOf)
+    {
+        var camera = Camera.main;
+        if (camera == null) return depthOf;
+        var screen = camera.WorldToScreenPoint(target);
+        screen.Z = camera.WorldToScreenPoint(depthOf).Z;
+        return camera.ScreenToWorldPoint(screen);
+    }
 }

@@ -24,6 +24,14 @@ internal static class LashMesh
         return data;
     }
 
+    /// <summary>One lash strip alone, in the character's space (the false lash the tweezers hold is a copy of it).</summary>
+    public static MeshData Single(bool left, bool upper)
+    {
+        var data = new MeshData();
+        Strip(data, left, upper);
+        return data;
+    }
+
     private static void Strip(MeshData data, bool left, bool upper)
     {
         var c = EyeLids.Centre(left);

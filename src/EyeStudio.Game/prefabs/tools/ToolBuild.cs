@@ -39,7 +39,7 @@ internal static class ToolBuild
     }
 
     /// <summary>The reveal turn of a tool laid along <see cref="HandleDirection"/>.</summary>
-    public static Vector3 HandleRevealTurn => Rotations.ToEuler(FromTo(HandleDirection, RevealHandle));
+    public static Vector3 HandleRevealTurn => RevealTurnOf(HandleDirection);
 
     /// <summary>The pose that lays a shape made along +Y along the handle direction, starting at the tip.</summary>
     public static Pose Axis => new(Vector3.Zero, FromTo(Vector3.UnitY, HandleDirection));
@@ -69,6 +69,20 @@ internal static class ToolBuild
         if (brush is ModelBrush moving) moving.Model = model;
         return (root, brush, model);
     }
+
+    /// <summary>A placing tool's root named <paramref name="name"/> with its control, its finger drag and an empty <c>Model</c> node.</summary>
+    public static (GameObject root, T tool, Transform model) PlacementRoot<T>(string name) where T : PlacementTool, new()
+    {
+        var root = new GameObject(name);
+        var tool = root.AddComponent<T>();
+        tool.ScreenDrag = Drag(root);
+        var model = new GameObject("Model").transform;
+        model.SetParent(root.transform, false);
+        return (root, tool, model);
+    }
+
+    /// <summary>The reveal turn of a tool whose handle leaves it along <paramref name="handleDirection"/>.</summary>
+    public static Vector3 RevealTurnOf(Vector3 handleDirection) => Rotations.ToEuler(FromTo(handleDirection, RevealHandle));
 
     /// <summary>The shared brush asset of a tool (logged when it is missing).</summary>
     public static BrushConfig? LoadBrush(string name)

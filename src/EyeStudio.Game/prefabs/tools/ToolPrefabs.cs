@@ -22,6 +22,8 @@ internal static class ToolPrefabs
         foreach (string key in ToolSkins.ShadowCovers) PrefabRegistry.Register(PaintedStep.ToolPath(key), () => ToolBuild.ShownOnReveal(EffectToolModels.ShadowCover(key), ToolBuild.CoverRevealTurn, spins: false));
         Register(ToolSkins.LashBrush, BrushModels.LashBrush);
         GemPenModels.RegisterAll();
+        foreach (string key in ToolSkins.Tweezers) Register(key, () => TweezersModels.Build(key), TweezersModels.RevealTurn);
+        foreach (string key in ToolSkins.LensTools) Register(key, () => LensToolModels.Build(key), LensToolModels.RevealTurn);
     }
 
     /// <summary>Registers a tool model with its pose for the new-tool screen (by default: turned by its handle).</summary>

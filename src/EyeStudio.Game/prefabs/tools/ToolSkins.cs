@@ -14,6 +14,8 @@ internal static class ToolSkins
     public static readonly string[] GoldBrushes = ["GoldBrush_Classic", "GoldBrush_Sunny", "GoldBrush_Moon"];
     public static readonly string[] ShadowCovers = ["ShadowCover_Classic", "ShadowCover_Lace", "ShadowCover_Bloom"];
     public static readonly string[] ShadowSprays = ["ShadowSpray_Classic", "ShadowSpray_Mist", "ShadowSpray_Aurora"];
+    public static readonly string[] Tweezers = ["Tweezers_Silver", "Tweezers_Rose", "Tweezers_Gold"];
+    public static readonly string[] LensTools = ["LensTool_Classic", "LensTool_Mint", "LensTool_Bunny"];
 
     /// <summary>The lash brush has one look.</summary>
     public const string LashBrush = "EelashBrush_0";
@@ -41,6 +43,9 @@ internal static class ToolSkins
         ["Bloom"] = new(Shade.Hex("#BDEAD6"), Shade.Hex("#FFC69E"), Gold, Shade.Hex("#F4A2BE")),
         ["Mist"] = new(Shade.Hex("#BFE6F2"), Shade.Hex("#FFFFFF"), Silver, Shade.Hex("#7FB8D6")),
         ["Aurora"] = new(Shade.Hex("#C8B6F0"), Shade.Hex("#B8F0DF"), Silver, Shade.Hex("#F5A9D0")),
+        ["Silver"] = new(Shade.Hex("#F7A9C1"), Shade.Hex("#FFFFFF"), Silver, Shade.Hex("#C9D0DC")),
+        ["Mint"] = new(Shade.Hex("#A8E4CA"), Shade.Hex("#E7FAF1"), Silver, Shade.Hex("#55B993")),
+        ["Bunny"] = new(Shade.Hex("#FCE2EA"), Shade.Hex("#FFFFFF"), Silver, Shade.Hex("#C7869E")),
     };
 
     /// <summary>The colours of the skin <paramref name="key"/> (the house look for an unknown colourway).</summary>
