@@ -98,6 +98,9 @@ public class GameModeDataBase
         EGameLevelMode.EyeBrow => new EyeBrowData(),
         EGameLevelMode.GoldDust => new EyeGoldDustData(),
         EGameLevelMode.BrusEelash => new BrusEelashData(),
+        EGameLevelMode.OldMakeupLook => new OldMakeupLook(),
+        EGameLevelMode.Shave => new ShaveData(),
+        EGameLevelMode.BrightWhite => new BrightWhiteData(),
         _ => null,
     };
 }
