@@ -21,6 +21,7 @@ internal static class ToolPrefabs
         // A cover is a shell of her face front: it faces the screen without spinning (its back is not drawn).
         foreach (string key in ToolSkins.ShadowCovers) PrefabRegistry.Register(PaintedStep.ToolPath(key), () => ToolBuild.ShownOnReveal(EffectToolModels.ShadowCover(key), ToolBuild.CoverRevealTurn, spins: false));
         Register(ToolSkins.LashBrush, BrushModels.LashBrush);
+        RemovalPrefabs.Register();
     }
 
     /// <summary>Registers a tool model with its pose for the new-tool screen (by default: turned by its handle).</summary>
