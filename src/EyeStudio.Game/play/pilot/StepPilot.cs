@@ -56,6 +56,7 @@ public sealed partial class StepPilot : Behaviour
     {
         if (Finger == null || Finger.Pending > 0) return;
         var step = GameStateMgr.Instance.GameModeData;
+        if (PlayRemoval(step)) return;
         var tool = ActiveTool();
         if (step == null || step.isDone || tool == null || GameStateMgr.Instance.IsStepExited)
         {
