@@ -41,7 +41,7 @@ public sealed class RemovalLevelTests : LevelPlayTest
         Assert.Equal(0, pieces.childCount);
         Assert.Equal(1, CountOf(EventKey.DoneModeTask));
         Assert.Equal(1, CountOf(EventKey.ExitGameMode));
-        Assert.Equal(1, CountOf("Hearts"));
+        Assert.Equal(1, CountOf("Open Hearts"));
         Assert.Null(GameObject.FindObjectOfType<ScafeControl>());
     }
 
@@ -56,6 +56,7 @@ public sealed class RemovalLevelTests : LevelPlayTest
         Assert.True(RunUntil(() => GameObject.FindObjectOfType<ShaveControl>() != null, 3f), "the razor came in");
         var razor = GameObject.FindObjectOfType<ShaveControl>()!;
         razor.PieceRemoved += _ => shaved++;
+        Host.Step();
         Assert.Equal(start / 2, razor.browCount);
 
         PlayToTheEnd();
