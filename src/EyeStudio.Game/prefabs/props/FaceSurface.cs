@@ -35,6 +35,9 @@ internal static class FaceSurface
         return false;
     }
 
+    /// <summary>A direction of her own space (the face plane's x and y) in the head bone's space.</summary>
+    public static Vector3 HeadDirection(Vector3 direction) => Vector3.Normalize(Vector3.TransformNormal(direction, RoleGeometry.CharacterToHead));
+
     private static bool Barycentric(Vector2 p, Vector2 a, Vector2 b, Vector2 c, out Vector3 w)
     {
         var v0 = b - a;

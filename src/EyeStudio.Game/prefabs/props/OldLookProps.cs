@@ -53,22 +53,21 @@ internal static class OldLookProps
     {
         var (root, pieces, data) = Prop(look.Name);
         var random = new Random(look.Seed);
-        var soft = PropArt.Soft();
-        var crease = PropArt.Material("OldCrease", soft, look.Crease, 0.82f);
-        var under = PropArt.Material("OldUnder", soft, look.Under, 0.78f);
-        var quad = PropArt.Quad();
+        var crease = PropArt.Material("OldCrease", look.Crease, 0.55f);
+        var under = PropArt.Material("OldUnder", look.Under, 0.6f);
+        var quad = PropArt.Smudge();
         int n = 0;
-        const float step = 0.0034f;
+        const float step = 0.0036f;
         for (float dx = -0.019f; dx <= 0.027f; dx += step)
         {
             float t = Math.Clamp(FaceLayout.OpeningT(dx), 0f, 1f);
             float creaseY = FaceLayout.CreaseY(t);
             for (float dy = creaseY + 0.0012f; dy <= creaseY + 0.0095f - 0.003f * MathF.Abs(t - 0.5f); dy += step)
-                n += Piece(pieces, data, quad, crease, EOldFaceType.makeup, Jitter(dx, dy, random), 0.0032f, random, n);
+                n += Piece(pieces, data, quad, crease, EOldFaceType.makeup, Jitter(dx, dy, random), 0.0068f, random, n);
             if (t < 0.12f) continue;
             float lower = FaceLayout.LowerLidY(t);
             for (float dy = lower - 0.0026f; dy >= lower - 0.0066f; dy -= step)
-                n += Piece(pieces, data, quad, under, EOldFaceType.makeup, Jitter(dx, dy, random), 0.0029f, random, n);
+                n += Piece(pieces, data, quad, under, EOldFaceType.makeup, Jitter(dx, dy, random), 0.0058f, random, n);
         }
         return root;
     }
@@ -78,8 +77,8 @@ internal static class OldLookProps
     {
         var (root, pieces, data) = Prop(look.Name);
         var random = new Random(look.Seed);
-        var hair = PropArt.Material("BrowHair", PropArt.Strand(), look.Hair, 1f);
-        var quad = PropArt.Quad();
+        var hair = PropArt.Material("BrowHair", look.Hair, 1f);
+        var quad = PropArt.Strand();
         var glow = root.AddComponent<OldBrowGo>();
         glow.m_mat = hair;
         glow.c0 = look.Hair;
@@ -87,19 +86,19 @@ internal static class OldLookProps
         glow.colorname = BrushControl.ColorProperty;
         glow.tweendur = 1.1f;
         int n = 0;
-        foreach (var (left, count) in new[] { (true, 26), (false, 20) })
+        foreach (var (left, count) in new[] { (true, 56), (false, 44) })
         {
             for (int i = 0; i < count; i++)
             {
                 float t = (i + 0.5f) / count;
                 var line = FaceLayout.BrowLine(t);
-                float spread = FaceLayout.BrowHalfThickness(t) * 1.9f;
-                var e = new Vector2(line.X + (float)(random.NextDouble() - 0.5) * 0.002f, line.Y + (float)(random.NextDouble() * 2 - 1) * spread);
+                float spread = FaceLayout.BrowHalfThickness(t) * 2.3f;
+                var e = new Vector2(line.X + (float)(random.NextDouble() - 0.5) * 0.003f, line.Y + (float)(random.NextDouble() * 2 - 1) * spread);
                 var face = FaceLayout.EyeToFace(left, e.X, e.Y);
                 // Hairs rise steeply at the inner end and lie along the brow towards the tail.
-                float angle = (62f - 52f * t + (float)(random.NextDouble() - 0.5) * 18f) * MathF.PI / 180f;
+                float angle = (48f - 40f * t + (float)(random.NextDouble() - 0.5) * 22f) * MathF.PI / 180f;
                 var dir = new Vector2(MathF.Cos(angle) * (left ? 1f : -1f), MathF.Sin(angle));
-                n += Strand(pieces, data, quad, hair, face, dir, 0.0046f + (float)random.NextDouble() * 0.0022f, n);
+                n += Strand(pieces, data, quad, hair, face, dir, 0.0032f + (float)random.NextDouble() * 0.0016f, n);
             }
         }
         return root;
@@ -125,7 +124,7 @@ internal static class OldLookProps
         float a = (float)random.NextDouble() * MathF.Tau;
         var tangent = new Vector3(MathF.Cos(a), MathF.Sin(a), 0f);
         float s = size * (0.8f + 0.45f * (float)random.NextDouble());
-        Add(pieces, data, quad, material, type, "Flake_" + index, p + normal * Lift, normal, tangent, new Vector3(s, s * 0.85f, s), size * 0.55f);
+        Add(pieces, data, quad, material, type, "Flake_" + index, p + normal * Lift, normal, tangent, new Vector3(s, s * 0.85f, s), size * 0.3f);
         return 1;
     }
 
@@ -135,7 +134,7 @@ internal static class OldLookProps
         var mid = face + dir * (length * 0.5f);
         if (!FaceSurface.TryPoint(mid, out var p, out var normal)) return 0;
         Add(pieces, data, quad, material, EOldFaceType.brow, "Hair_" + index, p + normal * (Lift * 1.4f), normal,
-            new Vector3(dir.X, dir.Y, 0f), new Vector3(length, length * 0.16f, length), 0.0018f);
+            FaceSurface.HeadDirection(new Vector3(dir.X, dir.Y, 0f)), new Vector3(length, length * 0.24f, length), 0.0014f);
         return 1;
     }
 

@@ -3,45 +3,70 @@ using EyeStudio.Engine;
 
 namespace EyeStudio.Game;
 
-/// <summary>The looks of the pieces on her face: a unit quad, a soft smudge and a hair strand, see-through materials, and the turn that lays a piece on the skin.</summary>
+/// <summary>The looks of the pieces on her face: a soft smudge and a hair strand (soft through their vertices' alpha), see-through materials, and the turn that lays a piece on the skin.</summary>
 internal static class PropArt
 {
-    /// <summary>A unit quad in the xy plane, its front towards −z.</summary>
-    public static Mesh Quad()
+    /// <summary>A soft round smudge of unit size: opaque in the middle, fading through its vertices' alpha to nothing at a wobbly rim.</summary>
+    public static Mesh Smudge()
     {
         var data = new MeshData();
-        int a = data.Add(new Vector3(-0.5f, -0.5f, 0f), new Vector2(0f, 0f), 0);
-        int b = data.Add(new Vector3(0.5f, -0.5f, 0f), new Vector2(1f, 0f), 0);
-        int c = data.Add(new Vector3(0.5f, 0.5f, 0f), new Vector2(1f, 1f), 0);
-        int d = data.Add(new Vector3(-0.5f, 0.5f, 0f), new Vector2(0f, 1f), 0);
-        data.Quad(a, b, c, d, -Vector3.UnitZ);
-        return data.ToMesh("PieceQuad", null);
+        const int segments = 18;
+        ReadOnlySpan<float> radii = [0.16f, 0.32f, 0.5f];
+        ReadOnlySpan<float> alphas = [0.85f, 0.45f, 0f];
+        int centre = Vertex(data, Vector3.Zero, 1f);
+        for (int ring = 0; ring < radii.Length; ring++)
+            for (int i = 0; i < segments; i++)
+            {
+                float a = i * MathF.Tau / segments;
+                float r = radii[ring] * (1f + 0.12f * MathF.Sin(a * 3f + 1f) + 0.06f * MathF.Sin(a * 5f));
+                Vertex(data, new Vector3(MathF.Cos(a) * r, MathF.Sin(a) * r, 0f), alphas[ring]);
+            }
+        for (int i = 0; i < segments; i++)
+        {
+            int j = (i + 1) % segments;
+            data.Triangle(centre, 1 + i, 1 + j, -Vector3.UnitZ);
+            for (int ring = 1; ring < radii.Length; ring++)
+            {
+                int inner = 1 + (ring - 1) * segments, outer = 1 + ring * segments;
+                data.Quad(inner + i, outer + i, outer + j, inner + j, -Vector3.UnitZ);
+            }
+        }
+        return data.ToMesh("Smudge", null);
     }
 
-    /// <summary>A soft round smudge: opaque in the middle, fading to nothing at a wobbly rim.</summary>
-    public static Texture2D Soft() => Picture("Smudge", 64, 64, (u, v) =>
+    /// <summary>A hair of unit length along x from its root (x = −0.5, full width) to its fine tip, unit width, its edges see-through.</summary>
+    public static Mesh Strand()
     {
-        float dx = u - 0.5f, dy = v - 0.5f;
-        float a = MathF.Atan2(dy, dx);
-        float rim = 0.44f + 0.04f * MathF.Sin(a * 3f + 1f) + 0.025f * MathF.Sin(a * 7f);
-        float d = MathF.Sqrt(dx * dx + dy * dy) / rim;
-        float grain = 0.9f + 0.1f * MathF.Sin(u * 61f) * MathF.Sin(v * 47f);
-        return Math.Clamp(1f - d * d, 0f, 1f) * grain;
-    });
+        var data = new MeshData();
+        const int steps = 5;
+        for (int i = 0; i <= steps; i++)
+        {
+            float u = i / (float)steps;
+            float half = 0.5f * (1f - 0.8f * u);
+            float ends = i == steps ? 0f : 1f;
+            Vertex(data, new Vector3(u - 0.5f, -half, 0f), 0f);
+            Vertex(data, new Vector3(u - 0.5f, 0f, 0f), ends);
+            Vertex(data, new Vector3(u - 0.5f, half, 0f), 0f);
+        }
+        for (int i = 0; i < steps; i++)
+        {
+            int a = i * 3, b = (i + 1) * 3;
+            data.Quad(a, b, b + 1, a + 1, -Vector3.UnitZ);
+            data.Quad(a + 1, b + 1, b + 2, a + 2, -Vector3.UnitZ);
+        }
+        return data.ToMesh("Strand", null);
+    }
 
-    /// <summary>A hair: a thin line across v, thickest at its root (u = 0) and tapering to the tip.</summary>
-    public static Texture2D Strand() => Picture("Strand", 64, 16, (u, v) =>
+    private static int Vertex(MeshData data, Vector3 p, float alpha)
     {
-        float width = 0.42f * (1f - 0.75f * u);
-        float across = MathF.Abs(v - 0.5f) / MathF.Max(width, 1e-3f);
-        float ends = Math.Clamp(u * 12f, 0f, 1f) * Math.Clamp((1f - u) * 5f, 0f, 1f);
-        return Math.Clamp(1f - across * across, 0f, 1f) * ends;
-    });
+        int i = data.Add(p, new Vector2(p.X + 0.5f, p.Y + 0.5f), 0);
+        data.Colors.Add(new Vector4(1f, 1f, 1f, alpha));
+        return i;
+    }
 
-    public static Material Material(string name, Texture2D texture, Color colour, float strength)
+    public static Material Material(string name, Color colour, float strength)
     {
         var m = new Material(Shader.Find(ShaderLibrary.Transparent)) { name = name };
-        m.SetTexture("_MainTex", texture);
         m.SetColor(BrushControl.ColorProperty, new Color(colour.r, colour.g, colour.b, strength));
         return m;
     }
@@ -55,20 +80,5 @@ internal static class PropArt
         var y = Vector3.Cross(z, x);
         var m = new Matrix4x4(x.X, x.Y, x.Z, 0f, y.X, y.Y, y.Z, 0f, z.X, z.Y, z.Z, 0f, 0f, 0f, 0f, 1f);
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
-    }
-
-    private static Texture2D Picture(string name, int width, int height, Func<float, float, float> alpha)
-    {
-        var pixels = new Color32[width * height];
-        for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                float a = alpha((x + 0.5f) / width, (y + 0.5f) / height);
-                pixels[y * width + x] = new Color32(255, 255, 255, (byte)(Math.Clamp(a, 0f, 1f) * 255f));
-            }
-        var texture = new Texture2D(width, height) { name = name };
-        texture.SetPixels32(pixels);
-        texture.Apply();
-        return texture;
     }
 }

@@ -15,7 +15,7 @@ internal static class RemovalToolModels
     public static readonly string[] Razors = ["BrowRazor_Classic", "BrowRazor_Pink", "BrowRazor_Gold"];
 
     /// <summary>The trigger volumes in tool units: the pad's and the blade's reach across, and their depth along the view.</summary>
-    public const float PadReach = 0.034f, BladeReach = 0.024f, VolumeDepth = 0.2f;
+    public const float PadReach = 0.024f, BladeReach = 0.02f, VolumeDepth = 0.2f;
 
     private static readonly Dictionary<string, ToolSkins.Colours> Skins = new(StringComparer.Ordinal)
     {
@@ -39,9 +39,9 @@ internal static class RemovalToolModels
         var model = Node(root.transform, "Model");
 
         var holder = new PieceMesh("Holder");
-        holder.Torus(new Pose(new Vector3(0f, 0f, -0.006f), Rotations.Euler(90f, 0f, 0f)), 0.0185f, 0.0032f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.35f)), 40, 10);
-        holder.Puck(new Pose(new Vector3(0f, 0f, -0.011f), Rotations.Euler(90f, 0f, 0f)), 0.017f, 0.004f, 0.0015f, c.Body);
-        var axis = new Pose(new Vector3(0f, -0.014f, -0.012f), ToolBuild.FromTo(Vector3.UnitY, ToolBuild.HandleDirection));
+        holder.Torus(new Pose(new Vector3(0f, 0f, -0.006f), Rotations.Euler(90f, 0f, 0f)), 0.0128f, 0.0026f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.35f)), 40, 10);
+        holder.Puck(new Pose(new Vector3(0f, 0f, -0.010f), Rotations.Euler(90f, 0f, 0f)), 0.0118f, 0.0035f, 0.0012f, c.Body);
+        var axis = new Pose(new Vector3(0f, -0.0095f, -0.011f), ToolBuild.FromTo(Vector3.UnitY, ToolBuild.HandleDirection));
         holder.Frustum(axis, 0.0042f, 0.0034f, 0.07f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.2f)));
         holder.Cylinder(axis.Offset(new Vector3(0f, 0.018f, 0f)), 0.0046f, 0.005f, c.Metal);
         holder.Sphere(axis.Offset(new Vector3(0f, 0.07f, 0f)), 0.0048f, c.End);
@@ -51,23 +51,23 @@ internal static class RemovalToolModels
         var pan = Node(model, "Pan");
         pan.localPosition = new Vector3(0f, 0f, -0.002f);
         var pad = new PieceMesh("Pad");
-        pad.Puck(new Pose(Vector3.Zero, Rotations.Euler(90f, 0f, 0f)), 0.016f, 0.006f, 0.0026f, Shade.Fade(c.Accent, Shade.Darker(c.Accent, 0.06f)), 40);
+        pad.Puck(new Pose(Vector3.Zero, Rotations.Euler(90f, 0f, 0f)), 0.011f, 0.0055f, 0.0024f, Shade.Fade(c.Accent, Shade.Darker(c.Accent, 0.06f)), 40);
         for (int ring = 0; ring < 2; ring++)
         {
             int dots = ring == 0 ? 6 : 12;
-            float r = ring == 0 ? 0.0058f : 0.0115f;
+            float r = ring == 0 ? 0.004f : 0.0079f;
             for (int i = 0; i < dots; i++)
             {
                 float a = (i + 0.5f * ring) * MathF.Tau / dots;
-                pad.Sphere(Pose.At(MathF.Cos(a) * r, MathF.Sin(a) * r, 0.0022f), new Vector3(0.0013f, 0.0013f, 0.0008f), Shade.Darker(c.Accent, 0.12f), 8);
+                pad.Sphere(Pose.At(MathF.Cos(a) * r, MathF.Sin(a) * r, 0.002f), new Vector3(0.001f, 0.001f, 0.0007f), Shade.Darker(c.Accent, 0.12f), 8);
             }
         }
-        pad.Sphere(Pose.At(0.0085f, 0f, 0.0024f), new Vector3(0.0026f, 0.0014f, 0.0008f), c.End, 8);
+        pad.Sphere(Pose.At(0.0058f, 0f, 0.0022f), new Vector3(0.002f, 0.0011f, 0.0008f), c.End, 8);
         ToolBuild.Part(pan, "Pad", pad, "ToolHead");
         scraper.tf_Pan = pan;
 
         (scraper.area, scraper.areaCollider) = Volume(root.transform, PadReach);
-        scraper.effect_diaoluo = Flakes(root.transform, "Effect", 18, 0.0011f, Shade.Hex("#C7A0A8"));
+        scraper.effect_diaoluo = Flakes(root.transform, "Effect", 12, 0.0012f, Shade.Hex("#C7A0A8"));
         return ToolBuild.ShownOnReveal(root, new Vector3(-20f, 200f, 0f));
     }
 
@@ -96,7 +96,7 @@ internal static class RemovalToolModels
         razor.tf_model = model;
 
         (razor.area, razor.areaCollider) = Volume(root.transform, BladeReach);
-        razor.effet_dialuo = Flakes(root.transform, "Effect", 10, 0.0007f, Shade.Hex("#4A3028"));
+        razor.effet_dialuo = Flakes(root.transform, "Effect", 8, 0.0008f, Shade.Hex("#4A3028"));
         return ToolBuild.ShownOnReveal(root, ToolBuild.HandleRevealTurn);
     }
 
@@ -123,10 +123,10 @@ internal static class RemovalToolModels
         flakes.shape = ParticleShape.Sphere;
         flakes.shapeRadius = 0.006f;
         flakes.startSpeed = 0.03f;
-        flakes.startLifetime = 0.9f;
+        flakes.startLifetime = 0.8f;
         flakes.startSize = size;
         flakes.startColor = colour;
-        flakes.gravityModifier = 0.06f;
+        flakes.gravityModifier = 0.03f;
         flakes.fadeOut = 0.4f;
         flakes.blendMode = ParticleBlendMode.Alpha;
         flakes.simulationSpace = ParticleSimulationSpace.World;
