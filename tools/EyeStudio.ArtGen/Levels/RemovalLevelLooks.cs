@@ -22,9 +22,9 @@ public sealed record RemovalLevelLook(IReadOnlyList<Opener> Openers, LevelLook T
 /// <summary>The removal levels, Level_40 to Level_48: each opens with its removal steps and then paints a fresh look.</summary>
 public static class RemovalLevelLooks
 {
-    private static readonly PasteLook IvoryPaste = new(Hex("#FFF1E2"), 0.55f, 8f);
-    private static readonly PasteLook PearlPaste = new(Hex("#FDF3F6"), 0.6f, 9f);
-    private static readonly PasteLook PeachPaste = new(Hex("#FFE6D2"), 0.5f, 7.5f);
+    private static readonly PasteLook IvoryPaste = new(Hex("#FFF8EE"), 0.72f, 8f);
+    private static readonly PasteLook PearlPaste = new(Hex("#FFFBFD"), 0.75f, 9f);
+    private static readonly PasteLook PeachPaste = new(Hex("#FFEEDF"), 0.7f, 7.5f);
 
     private static readonly BaseLook Ivory = new(Hex("#FBE3CF"), 0.5f);
     private static readonly BaseLook Blush = new(Hex("#F7BFC4"), 0.45f);
