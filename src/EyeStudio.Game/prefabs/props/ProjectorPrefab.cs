@@ -14,7 +14,7 @@ namespace EyeStudio.Game;
 internal static class ProjectorPrefab
 {
     /// <summary>Where the ray runs in the camera rig's space: across the view (x, y) at her left under-eye in the close-up, and how deep the measuring node lies.</summary>
-    public static readonly Vector2 AimInRig = new(0.003f, -0.0245f);
+    public static readonly Vector2 AimInRig = new(0.003f, -0.0185f);
     public const float RootDepth = 0.962f;
 
     /// <summary>How far back up the ray its tip lies from the measuring node.</summary>
