@@ -94,6 +94,23 @@ public sealed class RemovalLevelTests : LevelPlayTest
         Assert.Null(GameObject.FindObjectOfType<PasteBrush>());
     }
 
+    [Fact]
+    public void A_makeover_level_takes_the_old_look_off_then_paints_the_new_one()
+    {
+        var level = Shipped(48);
+        Play(level);
+
+        PlayToTheEnd(400f);
+
+        Assert.Equal(level.Config.Count, CountOf(EventKey.DoneModeTask));
+        Assert.Equal(level.Config.Count, CountOf(EventKey.ExitGameMode));
+        Assert.Equal(1, CountOf(EventKey.GameOver));
+        Assert.Equal(0, RemovalTool.PiecesOf(Runner.RoleProperty!.OldMakeupLook)!.childCount);
+        Assert.Equal(0, RemovalTool.PiecesOf(Runner.RoleProperty!.BrowModel)!.childCount);
+        Assert.Null(GameObject.FindObjectOfType<RemovalTool>());
+        Assert.Null(GameObject.FindObjectOfType<BrushControl>());
+    }
+
     private static string SkinOf(EShopType type) => GameIo.GameManager!.ShopConfig!.GetCurrentKey(type)!;
 
     /// <summary>Whether the paste layer has paint within a few texels of a texture coordinate.</summary>

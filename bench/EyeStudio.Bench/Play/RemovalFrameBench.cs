@@ -1,0 +1,81 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using EyeStudio.Engine;
+using EyeStudio.Game;
+
+namespace EyeStudio.Bench.Play;
+
+/// <summary>
+/// One whole frame of the old-look removal, headless: the character seated and animated with the
+/// old look on her head (its flakes, each a trigger volume), the cleansing pad (the real tool
+/// model) following a held finger that circles over her left eye, its volume turned to the camera
+/// and its pad spinning, and the physics step sorting every volume and testing the pairs. The
+/// flakes under the circle come off while the benchmark settles; the frames measured are the
+/// steady ones. Target: 0 bytes allocated per frame.
+/// </summary>
+[MemoryDiagnoser]
+public class RemovalFrameBench
+{
+    private HeadlessHost _host = null!;
+    private readonly CirclingFinger _finger = new();
+
+    /// <summary>A finger held down and circling, without a queue of steps (so the harness allocates nothing itself).</summary>
+    private sealed class CirclingFinger : IInputSource
+    {
+        public Vector2 Centre;
+        public int Frame;
+        public bool Pressed = true;
+
+        public void Poll(InputFrame frame)
+        {
+            Frame++;
+            float a = Frame * 0.05f;
+            frame.PointerPosition = Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 18f;
+            frame.PointerHeld = true;
+            frame.PointerPressed = Pressed;
+            Pressed = false;
+        }
+    }
+
+    /// <summary>In front of the old look under her left eye, where the finger circles.</summary>
+    private static readonly Vector3 UnderEye = new(0.066f, 1.770f, -2.682f);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(540, 960);
+        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
+        PrefabCatalog.RegisterAll();
+
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.fieldOfView = 30f;
+        camera.nearClipPlane = 0.02f;
+        camera.transform.position = new Vector3(0.06f, 1.78f, -2.95f);
+        camera.transform.LookAt(new Vector3(FaceLayout.EyeX, FaceLayout.EyeY, -2.65f));
+        var role = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(RolePrefab.Path)!);
+        GameStateMgr.Instance.Role = role;
+        var property = role.GetComponent<RoleProperty>()!;
+        var head = role.GetComponent<AvatarNode>()!.Head!;
+        property.OldMakeupLook = GameObject.Instantiate(GameIo.Assets.Load<GameObject>("Assets/Resources/Model/Old/Old_1.prefab")!, head);
+        var pieces = RemovalTool.PiecesOf(property.OldMakeupLook)!;
+        int before = pieces.childCount;
+
+        var tool = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(MakeupStep.ToolPath("OldLookPad_Classic"))!, UnderEye, Quaternion.Identity);
+        tool.transform.localScale = new Vector3(RemovalStep.ToolScale);
+
+        var at = camera.WorldToScreenPoint(UnderEye);
+        _finger.Centre = new Vector2(at.X, at.Y);
+        _host.World.Input.Source = _finger;
+        // Let everything start and the flakes under the circle come off (and their puffs go).
+        for (int i = 0; i < 300; i++) Frame();
+        int left = pieces.childCount;
+        if (left == before || left == 0)
+            throw new InvalidOperationException($"The pad does not take flakes off while it circles ({before} flakes, {left} left).");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Description = "removal frame (pad, trigger step with the flakes, tool motion)")]
+    public void Frame() => _host.Step();
+}
