@@ -58,6 +58,12 @@ public sealed class RemovalLevelTests : LevelPlayTest
         razor.PieceRemoved += _ => shaved++;
         Host.Step();
         Assert.Equal(start / 2, razor.browCount);
+        // The hairs glow while the step runs: their colour leaves its resting shade.
+        var glow = Runner.RoleProperty!.BrowModel!.GetComponent<OldBrowGo>()!;
+        Assert.True(glow.isplay);
+        var colours = new HashSet<Color>();
+        RunUntil(() => { colours.Add(glow.m_mat!.GetColor(glow.colorname)); return colours.Count > 3; }, 1f);
+        Assert.True(colours.Count > 3, "the highlight pulses");
 
         PlayToTheEnd();
 
@@ -86,6 +92,8 @@ public sealed class RemovalLevelTests : LevelPlayTest
 
         Assert.Equal(1, CountOf(EventKey.MeetHandDoneTask));
         Assert.Equal(1, CountOf(EventKey.DoneModeTask));
+        float handOver = Journal.First(j => j.What == EventKey.ExitGameMode).Time - Journal.First(j => j.What == EventKey.DoneModeTask).Time;
+        Assert.InRange(handOver, MakeupStep.HandOverDelay - 0.03f, MakeupStep.HandOverDelay + 0.03f);
         Assert.NotSame(before, Face.mainTexture);
         Assert.Null(Face.GetTexture(PaintedStep.MultiplyPerfect));
         Assert.Equal(0f, Face.GetFloat(BrightWhiteData.PasteFlag));
