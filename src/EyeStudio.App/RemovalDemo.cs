@@ -43,11 +43,7 @@ internal static class RemovalDemo
     {
         var level = GameIo.Assets.Load<Gamelevel>(Gamelevel.PathOf(kind)) ?? throw new ArgumentException($"Level_{kind} does not load.");
         level.FillEmptySlots();
-        if (only is not int index) return level;
-        var one = new Gamelevel { modelKind = level.modelKind, hair = level.hair, TopClothing = level.TopClothing, LowerClothing = level.LowerClothing, Brow = level.Brow };
-        one.Config.Add(level.Config[index]);
-        one.FillEmptySlots();
-        return one;
+        return only is int index ? level.OneStep(index) : level;
     }
 
     /// <summary>The pilot's pace: an unhurried hand, so the pieces can be seen coming off; or no hand at all (<see cref="Rest"/>), so the step waits with the projector's region in view.</summary>

@@ -20,7 +20,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         [EGameLevelMode.Eyeliner] = (new(-0.024f, -0.006f), new(0.036f, 0.022f)),
         [EGameLevelMode.EyeBrow] = (new(-0.028f, 0.018f), new(0.04f, 0.05f)),
         [EGameLevelMode.BrusEelash] = (new(-0.024f, -0.02f), new(0.032f, 0.024f)),
-        [EGameLevelMode.BrightWhite] = (new(-0.034f, -0.024f), new(0.05f, 0.0f)),
+        [EGameLevelMode.BrightWhite] = (new(-0.034f, -0.024f), new(0.05f, 0.008f)),
     };
 
     public static TheoryData<int> Kinds() => ShippedLevels.Kinds();

@@ -11,7 +11,8 @@ namespace EyeStudio.Game.Tests.Play.Steps;
 /// </summary>
 public sealed class RemovalEdgeTests : LevelPlayTest
 {
-    private static Gamelevel Shipped(int kind)
+    /// <summary>A shipped level, loaded with every settings slot filled.</summary>
+    internal static Gamelevel Shipped(int kind)
     {
         var level = GameIo.Assets.Load<Gamelevel>(Gamelevel.PathOf(kind)) ?? throw new Xunit.Sdk.XunitException($"Level_{kind} does not load");
         level.FillEmptySlots();

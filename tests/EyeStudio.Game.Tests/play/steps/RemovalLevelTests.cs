@@ -9,13 +9,8 @@ public sealed class RemovalLevelTests : LevelPlayTest
     /// <summary>A shipped level, or its step <paramref name="only"/> alone.</summary>
     private static Gamelevel Shipped(int kind, int? only = null)
     {
-        var level = GameIo.Assets.Load<Gamelevel>(Gamelevel.PathOf(kind)) ?? throw new Xunit.Sdk.XunitException($"Level_{kind} does not load");
-        level.FillEmptySlots();
-        if (only is not int index) return level;
-        var one = new Gamelevel { modelKind = level.modelKind, hair = level.hair, TopClothing = level.TopClothing, LowerClothing = level.LowerClothing, Brow = level.Brow };
-        one.Config.Add(level.Config[index]);
-        one.FillEmptySlots();
-        return one;
+        var level = RemovalEdgeTests.Shipped(kind);
+        return only is int index ? level.OneStep(index) : level;
     }
 
     private void PlayToTheEnd(float seconds = 150f)

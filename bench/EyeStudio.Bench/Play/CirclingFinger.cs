@@ -1,0 +1,33 @@
+using System.Numerics;
+using EyeStudio.Engine;
+
+namespace EyeStudio.Bench.Play;
+
+/// <summary>A finger held down and circling round <see cref="Centre"/>, without a queue of steps (so the harness allocates nothing itself).</summary>
+internal sealed class CirclingFinger(float radius) : IInputSource
+{
+    public Vector2 Centre;
+    public int Frame;
+    public bool Pressed = true;
+
+    public void Poll(InputFrame frame)
+    {
+        Frame++;
+        float a = Frame * 0.05f;
+        frame.PointerPosition = Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        frame.PointerHeld = true;
+        frame.PointerPressed = Pressed;
+        Pressed = false;
+    }
+
+    /// <summary>The close-up camera of the frame benchmarks: her left eye from a little way in front.</summary>
+    public static Camera CloseUp()
+    {
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.fieldOfView = 30f;
+        camera.nearClipPlane = 0.02f;
+        camera.transform.position = new Vector3(0.06f, 1.78f, -2.95f);
+        camera.transform.LookAt(new Vector3(Game.FaceLayout.EyeX, Game.FaceLayout.EyeY, -2.65f));
+        return camera;
+    }
+}
