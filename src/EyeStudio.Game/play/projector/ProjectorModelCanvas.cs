@@ -54,13 +54,22 @@ public sealed class ProjectorModelCanvas : Behaviour
     /// <summary>The region (its size and its world-to-region matrix) to every live canvas.</summary>
     public static void PostData(Vector3 areaSize, Matrix4x4 areaMatrix)
     {
+        DropGone();
         for (int i = 0; i < Canvas.Count; i++) Canvas[i].SetProjectoData(areaSize, areaMatrix);
     }
 
     /// <summary>Every live canvas fades the layer <paramref name="mode"/> in (true) or out inside the region.</summary>
     public static void PostFadeData(string mode, bool inOrOut)
     {
+        DropGone();
         for (int i = 0; i < Canvas.Count; i++) Canvas[i].SetFadeAnim(mode, inOrOut);
+    }
+
+    /// <summary>Forgets canvases whose model went without telling (a world that was shut down).</summary>
+    private static void DropGone()
+    {
+        for (int i = Canvas.Count - 1; i >= 0; i--)
+            if (!Canvas[i].Exists()) Canvas.RemoveAt(i);
     }
 
     public void SetProjectoData(Vector3 areaSize, Matrix4x4 matrix)
