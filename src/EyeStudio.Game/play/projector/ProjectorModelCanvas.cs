@@ -40,8 +40,14 @@ public sealed class ProjectorModelCanvas : Behaviour
     {
         ProjectorMat.Clear();
         foreach (var renderer in GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            // Only a renderer that draws with the face shader takes its own copies of its materials here.
+            bool face = false;
+            for (int i = 0; i < renderer.materialCount && !face; i++) face = renderer.GetSharedMaterial(i)?.shader?.name == shaderNmae;
+            if (!face) continue;
             foreach (var material in renderer.materials)
                 if (material != null && material.shader?.name == shaderNmae && !ProjectorMat.Contains(material)) ProjectorMat.Add(material);
+        }
     }
 
     protected override void OnDestroy()
