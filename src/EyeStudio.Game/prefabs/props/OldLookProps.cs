@@ -92,7 +92,7 @@ internal static class OldLookProps
             {
                 float t = (i + 0.5f) / count;
                 var line = FaceLayout.BrowLine(t);
-                float spread = FaceLayout.BrowHalfThickness(t) * 2.3f;
+                float spread = FaceLayout.BrowHalfThickness(t) * 1.9f;
                 var e = new Vector2(line.X + (float)(random.NextDouble() - 0.5) * 0.003f, line.Y + (float)(random.NextDouble() * 2 - 1) * spread);
                 var face = FaceLayout.EyeToFace(left, e.X, e.Y);
                 // Hairs rise steeply at the inner end and lie along the brow towards the tail.
@@ -134,7 +134,7 @@ internal static class OldLookProps
         var mid = face + dir * (length * 0.5f);
         if (!FaceSurface.TryPoint(mid, out var p, out var normal)) return 0;
         Add(pieces, data, quad, material, EOldFaceType.brow, "Hair_" + index, p + normal * (Lift * 1.4f), normal,
-            FaceSurface.HeadDirection(new Vector3(dir.X, dir.Y, 0f)), new Vector3(length, length * 0.24f, length), 0.0014f);
+            FaceSurface.HeadDirection(new Vector3(dir.X, dir.Y, 0f)), new Vector3(length, length * 0.15f, length), 0.0014f);
         return 1;
     }
 

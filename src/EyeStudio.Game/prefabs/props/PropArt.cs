@@ -34,7 +34,7 @@ internal static class PropArt
         return data.ToMesh("Smudge", null);
     }
 
-    /// <summary>A hair of unit length along x from its root (x = −0.5, full width) to its fine tip, unit width, its edges see-through.</summary>
+    /// <summary>A hair of unit length along x from its root (x = −0.5, soft where it leaves the skin) to its finer tip, unit width, its edges see-through.</summary>
     public static Mesh Strand()
     {
         var data = new MeshData();
@@ -42,11 +42,12 @@ internal static class PropArt
         for (int i = 0; i <= steps; i++)
         {
             float u = i / (float)steps;
-            float half = 0.5f * (1f - 0.8f * u);
+            float half = 0.5f * (1f - 0.5f * u);
             float ends = i == steps ? 0f : 1f;
-            Vertex(data, new Vector3(u - 0.5f, -half, 0f), 0f);
-            Vertex(data, new Vector3(u - 0.5f, 0f, 0f), ends);
-            Vertex(data, new Vector3(u - 0.5f, half, 0f), 0f);
+            float root = Math.Clamp(u * 4f, 0f, 1f);
+            Vertex(data, new Vector3(u - 0.5f, -half, 0f), 0.25f * ends * root);
+            Vertex(data, new Vector3(u - 0.5f, 0f, 0f), ends * (0.35f + 0.65f * root));
+            Vertex(data, new Vector3(u - 0.5f, half, 0f), 0.25f * ends * root);
         }
         for (int i = 0; i < steps; i++)
         {
