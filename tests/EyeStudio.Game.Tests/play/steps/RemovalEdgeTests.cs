@@ -73,6 +73,47 @@ public sealed class RemovalEdgeTests : LevelPlayTest
         Assert.Equal(1, CountOf(EventKey.DoneModeTask));
     }
 
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(10, 5)]
+    [InlineData(11, 6)]
+    public void The_shave_completes_once_no_more_than_half_the_hairs_remain(int hairs, int shavedWhenDone)
+    {
+        Play(Shipped(41));
+        Assert.True(RunUntil(() => Runner.GameModeData is ShaveData, 10f));
+        // Before the razor comes: keep a few hairs, spread over the close-up further apart than the blade reaches.
+        var pieces = RemovalTool.PiecesOf(Runner.RoleProperty!.BrowModel)!;
+        var all = Children(pieces);
+        foreach (var extra in all.Skip(hairs))
+        {
+            extra.SetParent(null, true);
+            GameObject.Destroy(extra.gameObject);
+        }
+        ShaveControl? razor = null;
+        Assert.True(RunUntil(() => (razor = GameObject.FindObjectOfType<ShaveControl>()) != null, 3f));
+        var kept = all.Take(hairs).ToArray();
+        for (int i = 0; i < kept.Length; i++)
+            kept[i].position = new Vector3(0.034f + 0.017f * (i % 4), 1.83f - 0.02f * (i / 4), -2.66f);
+        Run!.Pilot!.enabled = false;
+        if (!Run.Pilot.Finger!.Held) Run.Pilot.Finger.Press(new Vector2(10f, 10f));
+        Host.Step();
+        razor!.ScreenDrag!.enabled = false;
+        Assert.Equal(hairs / 2, razor.browCount);
+        int shaved = 0;
+        razor.PieceRemoved += _ => shaved++;
+
+        foreach (var hair in kept)
+        {
+            if (Runner.GameModeData!.isDone) break;
+            PutTool(razor, hair.position);
+        }
+
+        Assert.True(Runner.GameModeData!.isDone);
+        Assert.Equal(shavedWhenDone, shaved);
+        Host.Step();
+        Assert.Equal(0, pieces.childCount);
+    }
+
     [Fact]
     public void Each_tool_leaves_the_other_kind_alone()
     {
