@@ -1,5 +1,6 @@
 using System.Numerics;
 using EyeStudio.Engine;
+using EyeStudio.Game;
 
 namespace EyeStudio.Bench.Play;
 
@@ -20,14 +21,31 @@ internal sealed class CirclingFinger(float radius) : IInputSource
         Pressed = false;
     }
 
+    /// <summary>
+    /// The stage of the frame benchmarks: a headless host on the shipped content, the close-up
+    /// camera and her seated; the finger circles round <paramref name="at"/> as the camera sees it.
+    /// </summary>
+    public (HeadlessHost host, GameObject role) Stage(Vector3 at)
+    {
+        var host = new HeadlessHost(540, 960);
+        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
+        PrefabCatalog.RegisterAll();
+        var camera = CloseUp();
+        var role = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(RolePrefab.Path)!);
+        var screen = camera.WorldToScreenPoint(at);
+        Centre = new Vector2(screen.X, screen.Y);
+        host.World.Input.Source = this;
+        return (host, role);
+    }
+
     /// <summary>The close-up camera of the frame benchmarks: her left eye from a little way in front.</summary>
-    public static Camera CloseUp()
+    private static Camera CloseUp()
     {
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.fieldOfView = 30f;
         camera.nearClipPlane = 0.02f;
         camera.transform.position = new Vector3(0.06f, 1.78f, -2.95f);
-        camera.transform.LookAt(new Vector3(Game.FaceLayout.EyeX, Game.FaceLayout.EyeY, -2.65f));
+        camera.transform.LookAt(new Vector3(FaceLayout.EyeX, FaceLayout.EyeY, -2.65f));
         return camera;
     }
 }

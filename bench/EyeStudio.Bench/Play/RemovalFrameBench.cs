@@ -25,12 +25,7 @@ public class RemovalFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(540, 960);
-        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
-        PrefabCatalog.RegisterAll();
-
-        var camera = CirclingFinger.CloseUp();
-        var role = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(RolePrefab.Path)!);
+        (_host, var role) = _finger.Stage(UnderEye);
         GameStateMgr.Instance.Role = role;
         var property = role.GetComponent<RoleProperty>()!;
         var head = role.GetComponent<AvatarNode>()!.Head!;
@@ -41,9 +36,6 @@ public class RemovalFrameBench
         var tool = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(MakeupStep.ToolPath("OldLookPad_Classic"))!, UnderEye, Quaternion.Identity);
         tool.transform.localScale = new Vector3(RemovalStep.ToolScale);
 
-        var at = camera.WorldToScreenPoint(UnderEye);
-        _finger.Centre = new Vector2(at.X, at.Y);
-        _host.World.Input.Source = _finger;
         // Let everything start and the flakes under the circle come off (and their puffs go).
         for (int i = 0; i < 300; i++) Frame();
         int left = pieces.childCount;
