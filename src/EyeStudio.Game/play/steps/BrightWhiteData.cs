@@ -8,8 +8,8 @@ namespace EyeStudio.Game;
 /// The brightening-paste step: the player smooths a brightening paste under her eyes with the
 /// paste tube. It plays like the eye base: the paste layer shows where the canvas on the open-eye
 /// mask is painted, the coverage check offers the done button and then finishes the step, and the
-/// paste joins the face. The area projector marks where the paste goes: its region lies under her
-/// left eye in the close-up and shows the finished paste inside it until the step is done.
+/// paste joins the face. In the one-eye close-up the area projector marks where the paste goes: its
+/// region lies under her left eye and shows the finished paste inside it until the step is done.
 /// </summary>
 public sealed class BrightWhiteData : MaskStep
 {
@@ -58,9 +58,10 @@ public sealed class BrightWhiteData : MaskStep
         ShowWhereItGoes();
     }
 
-    /// <summary>The projector on, its region previewing the paste.</summary>
+    /// <summary>The projector on, its region previewing the paste: in the one-eye close-up, the shot its probe is aimed for.</summary>
     private void ShowWhereItGoes()
     {
+        if (Config?.FaceType == true) return;
         Projector = GameProjector1.LoadGameProjector();
         if (Projector == null) return;
         Projector.IsActive = true;
