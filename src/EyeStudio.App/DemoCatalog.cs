@@ -26,6 +26,8 @@ internal static class DemoCatalog
             LevelDemo.IsName, LevelDemo.Build),
         new($"{PracticeDemo.Name}[:view]", "play a practice level with a scripted finger: eye base, shadow, liner, brows (:spray, :little, :extras, :gold, :lashes, :eelash, :lens)",
             PracticeDemo.IsName, PracticeDemo.Build),
+        new($"{RemovalDemo.Name}[:view]", "play the removal steps with a scripted finger: a level that opens with all three (default), or old, shave, paste alone; projector: the area projector's region on her face",
+            RemovalDemo.IsName, RemovalDemo.Build),
         new($"{PlayDemo.Name}[:<level>|:tour]", "play the real game with a scripted finger: the hall's drag, then every step once Start is tapped (--tap Start@<frame>, --tap Next@<frame>); :tour taps on its own through three levels to the photo book, with --screenshot taking a picture at each moment",
             PlayDemo.IsName, PlayDemo.Build),
         new($"{PlacementDemo.Name}:<n>|:near|:on|:stone|:stones[:<n>]", "play Level_n's ornament or rhinestones with a scripted finger, or hold one moment of them (the ornament near her eye, just snapped, a stone being set, the finished stones)",

@@ -15,8 +15,7 @@ namespace EyeStudio.Bench.Play;
 public class PaintingFrameBench
 {
     private HeadlessHost _host = null!;
-    private readonly CirclingFinger _finger = new();
-
+    private readonly CirclingFinger _finger = new(20f);
 
     /// <summary>In front of her left lid, where the finger circles.</summary>
     private static readonly Vector3 LidPoint = new(0.056f, 1.772f, -2.682f);
@@ -24,12 +23,7 @@ public class PaintingFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(540, 960);
-        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
-        PrefabCatalog.RegisterAll();
-
-        var camera = CirclingFinger.CloseUpCamera();
-        var role = GameObject.Instantiate(GameIo.Assets.Load<GameObject>(RolePrefab.Path)!);
+        (_host, var role) = _finger.Stage(LidPoint);
         var property = role.GetComponent<RoleProperty>()!;
         var mask = property.FaceMask!;
         mask.transform.parent!.gameObject.SetActive(true);
@@ -41,9 +35,6 @@ public class PaintingFrameBench
         tool.transform.localScale = new Vector3(EyeShadowData.ToolScale);
         tool.GetComponent<BrushControl>()!.BrushConfig!.brush.brushColor = new Color(0.9f, 0.5f, 0.45f, 1f);
 
-        var at = camera.WorldToScreenPoint(LidPoint);
-        _finger.Centre = new Vector2(at.X, at.Y);
-        _host.World.Input.Source = _finger;
         // Let everything start, the finger settle and the first stamps and caches happen.
         var brush = tool.GetComponent<BrushControl>()!;
         int hits = 0;

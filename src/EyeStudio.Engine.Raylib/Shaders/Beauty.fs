@@ -23,6 +23,8 @@ uniform float Brow;
 uniform float _BrowFade;
 uniform float GoldDust;
 uniform float _GoldDustFade;
+uniform float BrightWhite;
+uniform float _BrightWhiteFade;
 uniform vec4 _AreaSize;
 uniform mat4 AreaMatrix;
 
@@ -86,6 +88,14 @@ void main()
         col = over(col, vec4(goldLit, gold.a), _GoldDustFade * inside);
         col = mix(col, col * 0.8 + vec3(0.10, 0.32, 0.42), inside * 0.35);
         col += vec3(0.35, 0.85, 1.0) * outline * 0.6;
+
+        // Brightening paste: while its step runs, the box previews the finished paste (the
+        // step's layer) where it goes, faded in by "_BrightWhiteFade", with a soft shimmer.
+        if (BrightWhite > 0.5)
+        {
+            float shimmer = 0.85 + 0.15 * sin(_Time * 4.0);
+            col = over(col, vec4(perfect.rgb, perfect.a * shimmer), _BrightWhiteFade * inside * (1.0 - painted));
+        }
     }
 
     finalColor = vec4(col, face.a * _Color.a);

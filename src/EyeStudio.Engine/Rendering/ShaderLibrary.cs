@@ -21,7 +21,8 @@ public static class ShaderLibrary
     /// while "PerfectHit" is 1 (from "_PerfectHitTime" on) → the hint picture "_HintTex" fading in
     /// from "_HintTime" while "Hint" is 1 → the projected box of "_AreaSize" / "AreaMatrix"
     /// (world to box space), in which the layers whose "_BrowFade" / "_GoldDustFade" are above 0
-    /// are previewed at that strength.</summary>
+    /// are previewed at that strength, and, while "BrightWhite" is 1, the current step's layer at
+    /// "_BrightWhiteFade".</summary>
     public const string Beauty = "Game/Beauty";
 
     /// <summary>Tools and props: texture × "_Color", soft half-Lambert light with a rim, "_Fade" as alpha.</summary>
@@ -90,6 +91,8 @@ public static class ShaderLibrary
             ShaderProperty.Float("_BrowFade"),
             ShaderProperty.Float("GoldDust"),
             ShaderProperty.Float("_GoldDustFade"),
+            ShaderProperty.Float("BrightWhite"),
+            ShaderProperty.Float("_BrightWhiteFade"),
             ShaderProperty.Float("MainTex1Active"),
             ShaderProperty.Vector("_AreaSize"),
             ShaderProperty.Matrix("AreaMatrix"));

@@ -9,7 +9,7 @@ public readonly record struct CoverageThresholds(float MeetCondition, float Meet
     /// <summary>
     /// The thresholds of a step of kind <paramref name="mode"/> from its settings: eye base, eye
     /// shadow (by tool type), eyeliner and brows from their own slots, gold dust and lash brushing
-    /// from the gold-dust slot. Other kinds have no coverage check (false).
+    /// from the gold-dust slot, the brightening paste from its own. Other kinds have no coverage check (false).
     /// </summary>
     public static bool TryGet(EGameLevelMode mode, LevelConfig config, out CoverageThresholds thresholds)
     {
@@ -22,10 +22,12 @@ public readonly record struct CoverageThresholds(float MeetCondition, float Meet
             EGameLevelMode.EyeBrow => new(config.EyeBrowConfig.MeetCondition, config.EyeBrowConfig.MeetDoneTask),
             EGameLevelMode.GoldDust or EGameLevelMode.BrusEelash
                 => new(config.EyeGoldDustConfig.MeetCondition, config.EyeGoldDustConfig.MeetDoneTask),
+            EGameLevelMode.BrightWhite => new(config.BrightWhiteConfig.MeetCondition, config.BrightWhiteConfig.MeetDoneTask),
             _ => default,
         };
         return mode is EGameLevelMode.EyeGround or EGameLevelMode.EyeShadow or EGameLevelMode.Eyeliner
-            or EGameLevelMode.EyeBrow or EGameLevelMode.GoldDust or EGameLevelMode.BrusEelash;
+            or EGameLevelMode.EyeBrow or EGameLevelMode.GoldDust or EGameLevelMode.BrusEelash
+            or EGameLevelMode.BrightWhite;
     }
 
     /// <summary>Whether an unpainted fraction offers the done button (strictly fewer than 1 − <see cref="MeetCondition"/> unpainted).</summary>

@@ -102,6 +102,9 @@ public class GameModeDataBase
         EGameLevelMode.EyeDiamond => new EyeDiamondData(),
         EGameLevelMode.CreateEelash => new EyeCreateEyelashData(),
         EGameLevelMode.BeautifulPupil => new EyeBeautifulPupilData(),
+        EGameLevelMode.OldMakeupLook => new OldMakeupLook(),
+        EGameLevelMode.Shave => new ShaveData(),
+        EGameLevelMode.BrightWhite => new BrightWhiteData(),
         _ => null,
     };
 }

@@ -20,6 +20,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         [EGameLevelMode.Eyeliner] = (new(-0.024f, -0.006f), new(0.036f, 0.022f)),
         [EGameLevelMode.EyeBrow] = (new(-0.028f, 0.018f), new(0.04f, 0.05f)),
         [EGameLevelMode.BrusEelash] = (new(-0.024f, -0.02f), new(0.032f, 0.024f)),
+        [EGameLevelMode.BrightWhite] = (new(-0.034f, -0.024f), new(0.05f, 0.008f)),
     };
 
     public static TheoryData<int> Kinds() => ShippedLevels.Kinds();
@@ -119,6 +120,8 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
                     break;
                 case EGameLevelMode.EyeDecoration or EGameLevelMode.EyeDiamond:
                     break;
+                case EGameLevelMode.OldMakeupLook or EGameLevelMode.Shave:
+                    break; // they take props off her face and have no layer
                 default:
                     yield return (step.GameMode + " layer", LayerOf(step));
                     break;
@@ -141,6 +144,8 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         // The placing steps' pictures: a false lash in the lash strips' face layout, a lens in the eye pictures' layout (the same size).
         EGameLevelMode.CreateEelash => step.EyeCreateEelash.newEelashTex,
         EGameLevelMode.BeautifulPupil => step.EyeBeautifulPupil.newPupilTex,
+        EGameLevelMode.BrightWhite => step.BrightWhiteConfig.PasteTex,
+        EGameLevelMode.OldMakeupLook or EGameLevelMode.Shave => null,
         _ => throw new Xunit.Sdk.XunitException($"a shipped level holds a {step.GameMode} step, which no step class plays yet"),
     };
 
@@ -150,6 +155,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         EGameLevelMode.EyeGround or EGameLevelMode.EyeShadow => new Vector2(0f, FaceLayout.UpperLidY(FaceLayout.OpeningT(0f)) + 0.004f),
         EGameLevelMode.Eyeliner => new Vector2(FaceLayout.OpeningDx(0.8f), FaceLayout.UpperLidY(0.8f) + 0.0006f),
         EGameLevelMode.EyeBrow => FaceLayout.BrowLine(0.08f),
+        EGameLevelMode.BrightWhite => new Vector2(0f, FaceLayout.LowerLidY(0.5f) - 0.003f),
         EGameLevelMode.BrusEelash => Vector2.Lerp(new Vector2(FaceLayout.OpeningDx(0.6f), FaceLayout.UpperLidY(0.6f)), FaceLayout.UpperLashTip(0.6f), 0.3f),
         _ => null,
     };

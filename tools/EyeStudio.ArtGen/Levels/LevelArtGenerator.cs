@@ -19,42 +19,49 @@ public sealed class LevelArtGenerator : IArtGenerator
     public void Generate(ArtContext context)
     {
         using var loader = new AssetLoader("ArtGen", context.AssetsRoot);
-        foreach (var look in LevelLooks.All)
-        {
-            context.Log.WriteLine($"  Level_{look.Number}");
-            var stepFiles = new List<string>();
-            var used = new Dictionary<string, int>();
-            foreach (var step in look.Steps)
-            {
-                string file = Numbered(FileStem(step), used);
-                stepFiles.Add(file);
-                Write(context, look.Number, file, Paint(step));
-                if (step is BrowStep brow) Write(context, look.Number, BrowHintFile, BrowLayer.Hint(brow.Look));
-            }
-            var worn = new List<string>();
-            foreach (var shadow in look.WornShadows ?? [])
-            {
-                string file = Numbered("Worn_EyeShadow", used);
-                worn.Add(file);
-                Write(context, look.Number, file, ShadowLayer.Paint(shadow));
-            }
-            string? wornGold = null;
-            if (look.WornGold is { } gold)
-            {
-                wornGold = "Worn_GoldDust.png";
-                Write(context, look.Number, wornGold, GoldDustLayer.Paint(gold));
-            }
+        foreach (var look in LevelLooks.All) WriteLevel(context, loader, look, null);
+    }
 
-            var asset = LevelAssetJson.Build(look, stepFiles, worn, wornGold);
-            context.WriteResource(AssetResource(look.Number), System.Text.Encoding.UTF8.GetBytes(asset.ToJsonString(LevelBrushColours.WriteOptions) + "\n"));
-            if (!LevelBrushColours.RefreshFile(loader, look.Number))
-                context.Log.WriteLine($"  note: Level_{look.Number}'s brush colours were already those of its layers");
+    /// <summary>
+    /// Writes one level's layers and its level asset; <paramref name="finish"/> may add to the asset
+    /// (steps of other kinds, their files) before it is written and its brush colours derived.
+    /// </summary>
+    public static void WriteLevel(ArtContext context, AssetLoader loader, LevelLook look, Action<System.Text.Json.Nodes.JsonObject>? finish)
+    {
+        context.Log.WriteLine($"  Level_{look.Number}");
+        var stepFiles = new List<string>();
+        var used = new Dictionary<string, int>();
+        foreach (var step in look.Steps)
+        {
+            string file = Numbered(FileStem(step), used);
+            stepFiles.Add(file);
+            Write(context, look.Number, file, Paint(step));
+            if (step is BrowStep brow) Write(context, look.Number, BrowHintFile, BrowLayer.Hint(brow.Look));
         }
+        var worn = new List<string>();
+        foreach (var shadow in look.WornShadows ?? [])
+        {
+            string file = Numbered("Worn_EyeShadow", used);
+            worn.Add(file);
+            Write(context, look.Number, file, ShadowLayer.Paint(shadow));
+        }
+        string? wornGold = null;
+        if (look.WornGold is { } gold)
+        {
+            wornGold = "Worn_GoldDust.png";
+            Write(context, look.Number, wornGold, GoldDustLayer.Paint(gold));
+        }
+
+        var asset = LevelAssetJson.Build(look, stepFiles, worn, wornGold);
+        finish?.Invoke(asset);
+        context.WriteResource(AssetResource(look.Number), System.Text.Encoding.UTF8.GetBytes(asset.ToJsonString(LevelBrushColours.WriteOptions) + "\n"));
+        if (!LevelBrushColours.RefreshFile(loader, look.Number))
+            context.Log.WriteLine($"  note: Level_{look.Number}'s brush colours were already those of its layers");
     }
 
     public static string AssetResource(int level) => $"Config/EyeMakeupType/Level_{level}.asset";
 
-    private static void Write(ArtContext context, int level, string file, PaintCanvas canvas) =>
+    public static void Write(ArtContext context, int level, string file, PaintCanvas canvas) =>
         LayerFile.Write(context, LevelAssetJson.Folder(level) + file, canvas);
 
     internal static string FileStem(StepLook step) => step switch

@@ -57,6 +57,7 @@ public sealed partial class StepPilot : Behaviour
         if (Finger == null || Finger.Pending > 0) return;
         if (PlayPlacement(GameStateMgr.Instance.GameModeData) || PlayLashLens()) return;
         var step = GameStateMgr.Instance.GameModeData;
+        if (PlayRemoval(step)) return;
         var tool = ActiveTool();
         if (step == null || step.isDone || tool == null || GameStateMgr.Instance.IsStepExited)
         {

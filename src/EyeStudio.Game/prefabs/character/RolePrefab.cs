@@ -43,6 +43,7 @@ public static class RolePrefab
         BuildFaceVolume(root);
         root.AddComponent<PlayerBehaviour>();
         AddProperty(root, head, parts);
+        root.AddComponent<ProjectorModelCanvas>();
         return root;
     }
 

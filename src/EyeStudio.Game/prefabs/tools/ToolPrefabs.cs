@@ -24,6 +24,7 @@ internal static class ToolPrefabs
         GemPenModels.RegisterAll();
         foreach (string key in ToolSkins.Tweezers) Register(key, () => TweezersModels.Build(key), TweezersModels.RevealTurn);
         foreach (string key in ToolSkins.LensTools) Register(key, () => LensToolModels.Build(key), LensToolModels.RevealTurn);
+        RemovalPrefabs.Register();
     }
 
     /// <summary>Registers a tool model with its pose for the new-tool screen (by default: turned by its handle).</summary>
