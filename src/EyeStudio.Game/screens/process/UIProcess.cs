@@ -94,6 +94,7 @@ public sealed class UIProcess : Behaviour
     /// <summary>The idle timer: a touch hides the hand, a release restarts the countdown, and the hand shows when it runs out.</summary>
     protected override void Update()
     {
+        ShowCoverage();
         var guide = UIGuide;
         if (guide == null || guide.EGuideType == EGuideType.None) return;
         if (Input.GetMouseButtonDown(0))
@@ -109,6 +110,13 @@ public sealed class UIProcess : Behaviour
         if (isHandle || guide.isGuideState) return;
         guideCountDown -= Time.deltaTime;
         if (guideCountDown < 0f) guide.SetGuideState(true);
+    }
+
+    /// <summary>The marker of the step being played fills as the coverage checker's measurement rises.</summary>
+    private void ShowCoverage()
+    {
+        if (curItem == null || GameStateMgr.Instance.GameModeData is not { isDone: false }) return;
+        if (BeautyMaster.Current is { } checker) curItem.SetCoverage(checker.Progress);
     }
 
     /// <summary>One marker per step under <see cref="parent"/>, spread evenly across it (made smaller when many steps crowd it).</summary>

@@ -50,6 +50,12 @@ public static class UIProcessPrefab
         var rt = UiBuild.Rect(steps, "Item", Vector2.Zero, MarkerSize);
         var marker = rt.gameObject.AddComponent<UIProcessItem>();
         marker.undone = UiBuild.Picture(rt, "undone", HudKit.MarkerUndone, Vector2.Zero, MarkerSize);
+        marker.fill = UiBuild.Picture(rt, "fill", HudKit.MarkerDone, Vector2.Zero, MarkerSize);
+        marker.fill.type = Image.Type.Filled;
+        marker.fill.fillMethod = Image.FillMethod.Radial360;
+        marker.fill.fillOrigin = (int)Image.Origin360.Top;
+        marker.fill.fillAmount = 0f;
+        marker.fill.color = new Color(1f, 1f, 1f, 0.8f);
         marker.done = HudKit.Hidden(UiBuild.Picture(rt, "done", HudKit.MarkerDone, Vector2.Zero, MarkerSize));
         HudKit.Hidden(marker);
         return marker;
