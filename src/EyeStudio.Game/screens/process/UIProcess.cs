@@ -8,7 +8,7 @@ namespace EyeStudio.Game;
 /// <summary>
 /// The level's progress screen: one marker per make-up step that turns done when its step
 /// completes, the done button "HandDoneTask" that slides in from the right once a step is good
-/// enough to finish early, the exit button "ExitGame", and the idle timer that brings the guide
+/// enough to finish early, the exit button "ExitGame" (it asks before it leaves the level), and the idle timer that brings the guide
 /// hand back after 5 seconds without a touch.
 /// </summary>
 public sealed class UIProcess : Behaviour
@@ -194,8 +194,13 @@ public sealed class UIProcess : Behaviour
                 HideDoneButton();
                 break;
             case ExitGameName:
-                button.SetActive(false);
-                GameStateMgr.Instance.NormalGameOver();
+                // The exit button leaves the level, once the player says so.
+                UILeaveLevel.Ask(() =>
+                {
+                    if (!button.Exists() || !GameStateMgr.Instance.isGameing) return;
+                    button.SetActive(false);
+                    GameStateMgr.Instance.NormalGameOver();
+                });
                 break;
         }
     }

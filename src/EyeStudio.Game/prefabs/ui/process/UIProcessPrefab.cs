@@ -35,6 +35,7 @@ public static class UIProcessPrefab
         var exit = UiBuild.Picture(root, "ExitGame", HudKit.ExitButton, new Vector2(28f, -36f), new Vector2(108f, 108f), catchesPresses: true);
         HudKit.Pin(exit.rectTransform, new Vector2(0f, 1f));
         exit.gameObject.AddComponent<Button>().targetGraphic = exit;
+        UiBuild.Label(exit.transform, "Caption", "Leave", 26, new Vector2(0f, -70f), 140f, UiBuild.Ink);
 
         var done = UiBuild.Picture(root, "HandDoneTask", HudKit.DoneButton, new Vector2(0f, -250f), DoneSize, catchesPresses: true);
         HudKit.Pin(done.rectTransform, new Vector2(1f, 0.5f));
