@@ -26,7 +26,7 @@ internal sealed class ScreenReadingPilot : Behaviour
     public const int Grid = 3;
 
     /// <summary>The fastest the finger moves in one frame (pixels), and the liner's sideways speed.</summary>
-    public const float MaxFingerStep = 12f, LinerStep = 9f;
+    public const float MaxFingerStep = 12f, LinerStep = 3f;
 
     /// <summary>Seconds without anything veiled in sight before the done tab is tapped (when it is out).</summary>
     public const float GiveUpAfter = 1.2f;

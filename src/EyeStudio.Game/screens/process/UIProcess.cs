@@ -112,11 +112,11 @@ public sealed class UIProcess : Behaviour
         if (guideCountDown < 0f) guide.SetGuideState(true);
     }
 
-    /// <summary>The marker of the step being played fills as the coverage checker's measurement rises.</summary>
+    /// <summary>The marker of the step being played fills as the coverage checker's measurement rises (steps without a check, like the liner, leave it empty).</summary>
     private void ShowCoverage()
     {
         if (curItem == null || GameStateMgr.Instance.GameModeData is not { isDone: false }) return;
-        if (BeautyMaster.Current is { } checker) curItem.SetCoverage(checker.Progress);
+        if (BeautyMaster.Current is { } checker) curItem.SetCoverage(checker.curIEnumerator != null ? checker.Progress : 0f);
     }
 
     /// <summary>One marker per step under <see cref="parent"/>, spread evenly across it (made smaller when many steps crowd it).</summary>

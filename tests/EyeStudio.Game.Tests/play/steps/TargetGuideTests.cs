@@ -40,4 +40,28 @@ public sealed class TargetGuideTests : LevelPlayTest
         Assert.Equal(1f, progress[^1]);
         for (int i = 1; i < progress.Count; i++) Assert.True(progress[i] >= progress[i - 1], $"the progress never fell: {string.Join(", ", progress)}");
     }
+
+    [Fact]
+    public void The_liner_overlay_dots_the_path_ahead_of_the_pen_and_the_dots_run_out_as_it_draws()
+    {
+        var full = PracticeLooks.Level(EShadowType.Brush, extras: true);
+        var level = new Gamelevel { modelKind = full.modelKind };
+        level.Config.Add(full.Config.First(s => s.GameMode == EGameLevelMode.Eyeliner));
+        level.FillEmptySlots();
+        var shown = new List<int>();
+        EachFrame = () =>
+        {
+            if (Runner.UIGameBase is UIGame_Eyeliner overlay && Runner.GameModeData is { isDone: false } && GameObject.FindObjectOfType<EyelinerBrushPath>() is { } pen && pen.isTouch)
+            {
+                if (shown.Count == 0 || shown[^1] != overlay.ShownDots) shown.Add(overlay.ShownDots);
+                for (int i = 0; i < overlay.ShownDots; i++) Assert.True(overlay.dots[i].gameObject.activeSelf);
+            }
+        };
+        Play(level);
+        Assert.True(RunUntil(() => CountOf(EventKey.DoneModeTask) > 0, 60f), "the liner was drawn");
+
+        Assert.True(shown.Count >= 3, $"the dots ran out as the pen drew: {string.Join(", ", shown)}");
+        Assert.InRange(shown[0], EyelinerBrushPath.GuideDots - 2, EyelinerBrushPath.GuideDots);
+        Assert.True(shown[^1] < shown[0] / 2, $"few dots were left at the end: {string.Join(", ", shown)}");
+    }
 }
