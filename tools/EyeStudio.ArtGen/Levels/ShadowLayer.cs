@@ -14,12 +14,12 @@ public static class ShadowLayer
     /// the brow lies higher up the lid than the crease: heights are given in crease heights and
     /// stretched by this much to reach it.
     /// </summary>
-    public const float VisibleLid = 1.5f;
+    public const float VisibleLid = 2.2f;
 
     /// <summary>Below this share of its full cover the eye base leaves the skin bare.</summary>
     public const float BaseFringe = 0.012f;
 
-    /// <summary>The part of the face around an eye (eye-space metres) that her closed-eye mask covers, where a base can be painted.</summary>
+    /// <summary>The part of the face around an eye (eye-space metres) that her closed-eye mask covers, where a base or shadow can be painted.</summary>
     public static readonly System.Numerics.Vector2 MaskMin = new(-0.034f, -0.024f), MaskMax = new(0.05f, 0.036f);
 
     /// <summary>1 well inside the mask, fading to 0 over the last 2 mm before its edges.</summary>
@@ -42,7 +42,7 @@ public static class ShadowLayer
         float across = Smooth(-0.18f, 0.06f, f.T) * (1f - Smooth(0.98f, tailEnd, f.T));
         float height = VisibleLid * s.Height * (f.T > 1f ? 1f - 0.55f * Math.Clamp((f.T - 1f) / (tailEnd - 1f), 0f, 1f) : 1f);
         float up = f.Lid < 0f ? Smooth(-0.45f, 0f, f.Lid) : 1f - Smooth(height * 0.55f, height, f.Lid);
-        float cover = across * up;
+        float cover = across * up * InsideMask(f.Eye);
 
         float mix;
         switch (s.Shape)
