@@ -50,6 +50,9 @@ public sealed class UIHall : UIBase
     /// <summary>Shows "Level {0}" with the number of levels played.</summary>
     public Text? DebugText;
 
+    /// <summary>Shows the next level's number and name.</summary>
+    public Text? LevelNameText;
+
     /// <summary>The debug view (developer switch only).</summary>
     public RectTransform? DebugView;
 
@@ -105,10 +108,18 @@ public sealed class UIHall : UIBase
         UIPanelData = null;
     }
 
-    /// <summary>Loads the level of the current level index and shows the number of levels played.</summary>
+    /// <summary>Loads the level of the current level index, shows its number and name, and the number of levels played.</summary>
     public void UpdateLevel()
     {
         GameData.LoadGameLevle();
+        if (LevelNameText != null)
+        {
+            int number = (GameConfig?.GameCount ?? 0) + 1;
+            string? title = GameData.LevelXmlConfig?.eyeMakeupName;
+            LevelNameText.text = string.IsNullOrEmpty(title)
+                ? string.Format(CultureInfo.InvariantCulture, "Level {0}", number)
+                : string.Format(CultureInfo.InvariantCulture, "Level {0} · {1}", number, title);
+        }
         if (DebugText != null)
             DebugText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GameConfig?.GameCount ?? 0);
     }
