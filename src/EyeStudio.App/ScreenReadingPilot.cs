@@ -57,7 +57,7 @@ internal sealed class ScreenReadingPilot : Behaviour
         _frames++;
         var runner = GameStateMgr.Instance;
         var step = runner.GameModeData;
-        var tool = ActiveTool();
+        var tool = StepPilot.ActiveTool();
         if (step != null && !ReferenceEquals(step, _step) && tool != null) Begin(step);
         if (step == null || step.isDone || tool == null || runner.IsStepExited)
         {
@@ -102,14 +102,6 @@ internal sealed class ScreenReadingPilot : Behaviour
             level, GameStateMgr.Instance.ConfigIndex + 1, kind, seconds, seconds > 30 ? " — over 30 s" : "");
         Console.WriteLine(line);
         XDebug.Log(line);
-    }
-
-    /// <summary>The current step's tool, while it is out and not being removed.</summary>
-    private static BrushControl? ActiveTool()
-    {
-        foreach (var tool in GameObject.FindObjectsOfType<BrushControl>())
-            if (!tool.isDestroy && tool.enabled) return tool;
-        return null;
     }
 
     private static Vector2 Project(Vector3 world)
