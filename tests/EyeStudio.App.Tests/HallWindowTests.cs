@@ -29,6 +29,8 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
         var card = Pixel(image, image.Width / 2, (int)(image.Height * 0.037f));
         Assert.True(card.r > 245 && card.g > 240 && card.b > 230, $"The account-level bar's card is not at the top {card}.");
         Assert.True(Share(image, Middle, IsSkin) < 0.3f, "The hall should show the room, not a close-up.");
+        // The frame-time readout (a dark box at the top left) is for developers only.
+        Assert.True(Share(image, (0f, 0f, 0.3f, 0.04f), IsDark) < 0.05f, "The frame-time readout shows without the developer switch.");
     }
 
     [Fact]
@@ -84,6 +86,8 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
     }
 
     private static bool IsWhite((byte r, byte g, byte b) p) => p.r > 250 && p.g > 250 && p.b > 250;
+
+    private static bool IsDark((byte r, byte g, byte b) p) => p.r < 110 && p.g < 110 && p.b < 110;
 
     /// <summary>Her warm skin (lit or in soft shade).</summary>
     private static bool IsSkin((byte r, byte g, byte b) p) => p.r > 230 && p.g is > 191 and < 243 && p.b is > 153 and < 225;
