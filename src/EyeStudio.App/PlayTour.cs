@@ -98,6 +98,8 @@ internal sealed class PlayTour : Behaviour
             }
         }
         if (ui.GetUIByPath(PaintedStep.HeartsPath) != null) Once($"05-hearts-{level}");
+        // The last step's finished look, to set beside the level-end photo.
+        if (runner.GameModeData is { isDone: true } && runner.ConfigIndex == (GameIo.GameData.curEyePack?.Config.Count ?? 0) - 1) Once($"05-last-step-{level}");
         if (ui.GetUIByPath(GameStateMgr.UIGameEndPath) is not { } end) return;
         if (Once($"06-end-coins-{level}-wait")) { _waitUntil = now + CoinsShotAfter; return; }
         Once($"06-end-coins-{level}");

@@ -29,6 +29,22 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
         var card = Pixel(image, image.Width / 2, (int)(image.Height * 0.037f));
         Assert.True(card.r > 245 && card.g > 240 && card.b > 230, $"The account-level bar's card is not at the top {card}.");
         Assert.True(Share(image, Middle, IsSkin) < 0.3f, "The hall should show the room, not a close-up.");
+        // The frame-time readout (a dark box at the top left) is for developers only.
+        Assert.True(Share(image, (0f, 0f, 0.3f, 0.04f), IsDark) < 0.05f, "The frame-time readout shows without the developer switch.");
+    }
+
+    [Fact]
+    public void A_wide_window_shows_the_portrait_hall_centred_over_the_whole_room()
+    {
+        var image = Run(1080, 600, 150, []);
+        if (image == null) return;
+
+        // The portrait screens scale to the window's height and stand in its middle.
+        float column = 600f * 768f / 1366f / 1080f;
+        var caption = (0.5f - column * 0.22f, StartCaption.T, 0.5f + column * 0.22f, StartCaption.B);
+        Assert.True(Share(image, caption, IsWhite) > 0.02f, "The Start button's caption is not in the middle of the wide window.");
+        // Beside the column the room goes on (no bars of the clear colour, no stretched screen).
+        Assert.True(Share(image, (0.02f, 0.3f, 0.18f, 0.7f), IsWhite) < 0.01f, "Something white is stretched over the left of the room.");
     }
 
     [Fact]
@@ -57,7 +73,7 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
         }
         string png = Path.Combine(_scratch, $"hall-{width}x{height}-{frames}.png");
         var run = AppProcess.Run(xvfb,
-            ["-a", "-s", "-screen 0 1080x1920x24", AppProcess.Dotnet, AppProcess.AppDll, "--size", $"{width}x{height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, .. extra],
+            ["-a", "-s", "-screen 0 1280x1920x24", AppProcess.Dotnet, AppProcess.AppDll, "--size", $"{width}x{height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, .. extra],
             Timeout,
             new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_scratch, "data") });
         log.WriteLine(run.Output);
@@ -70,6 +86,8 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
     }
 
     private static bool IsWhite((byte r, byte g, byte b) p) => p.r > 250 && p.g > 250 && p.b > 250;
+
+    private static bool IsDark((byte r, byte g, byte b) p) => p.r < 110 && p.g < 110 && p.b < 110;
 
     /// <summary>Her warm skin (lit or in soft shade).</summary>
     private static bool IsSkin((byte r, byte g, byte b) p) => p.r > 230 && p.g is > 191 and < 243 && p.b is > 153 and < 225;

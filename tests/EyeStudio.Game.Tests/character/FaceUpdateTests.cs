@@ -34,6 +34,21 @@ public class FaceUpdateTests : HeadlessWorldTest
         Host.Step(2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_eye_keys_work_only_with_the_developer_switch(bool developer)
+    {
+        var manager = new GameObject("GameManager").AddComponent<GameManager>();
+        manager.GameConfig = new GameConfig { developerMode = developer };
+        Host.Step();
+        Assert.Same(manager, GameIo.GameManager);
+
+        Host.Input.KeyPress(KeyCode.M);
+        Host.Step(2);
+        Assert.Equal(developer, _face.isCloseEye);
+    }
+
     [Fact]
     public void StartsOpenWithTheEyeMaterialsAndABlinkAhead()
     {

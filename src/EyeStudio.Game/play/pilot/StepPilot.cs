@@ -89,7 +89,7 @@ public sealed partial class StepPilot : Behaviour
     }
 
     /// <summary>The current step's tool, while it is out and not being removed.</summary>
-    private static BrushControl? ActiveTool()
+    public static BrushControl? ActiveTool()
     {
         foreach (var tool in GameObject.FindObjectsOfType<BrushControl>())
             if (!tool.isDestroy && tool.enabled) return tool;

@@ -10,6 +10,11 @@ public sealed class BalanceCounterTests : GameEndTest
 {
     public BalanceCounterTests()
     {
+        // The hall the game manager opened shows counters too; these tests start from no panel.
+        GameIo.UIMgr.CloseAll(true);
+        Host.Step();
+        UIGameGoldPanel.isFirst = true;
+        UIGameGoldPanel.currentGold = UIGameGoldPanel.currentDia = 0;
         Account.Gold = 100;
         Account.Coupon = 7;
     }
