@@ -55,9 +55,7 @@ public sealed partial class StepPilot
         var goal = camera.WorldToScreenPoint(target.position);
         var aim = camera.WorldToScreenPoint(tool.ScreenDrag.tarpos);
         Goal = new Vector2(goal.X, goal.Y);
-        var move = (Goal - new Vector2(aim.X, aim.Y)) / ScreenDrag.FingerGain;
-        if (move.Length() > MaxFingerStep) move = Vector2.Normalize(move) * MaxFingerStep;
-        Move(move);
+        SteerDrag(Goal, aim);
         return true;
     }
 }

@@ -10,17 +10,7 @@ public sealed partial class StepPilot
     private bool PlayPlacement(GameModeDataBase? step)
     {
         if (step is not (EyeAdornData or EyeDiamondData)) return false;
-        if (step.isDone || GameStateMgr.Instance.IsStepExited || !PlacementAim(step, out var drag, out var held, out var goal))
-        {
-            if (_pressed) Lift(step);
-            return true;
-        }
-        if (!_pressed)
-        {
-            Finger!.Press(_finger);
-            _pressed = true;
-            return true;
-        }
+        if (PressOrLift(step, PlacementAim(step, out var drag, out var held, out var goal))) return true;
         var camera = Camera.main;
         if (camera == null || drag == null || !drag.enabled) return true;
         // Steer the drag's target so that what is held lands on the goal.
@@ -29,9 +19,7 @@ public sealed partial class StepPilot
         var tool = camera.WorldToScreenPoint(drag.transform.position);
         var aim = new Vector2(goal.X, goal.Y) - new Vector2(at.X - tool.X, at.Y - tool.Y);
         Goal = new Vector2(goal.X, goal.Y);
-        var move = (aim - new Vector2(target.X, target.Y)) / ScreenDrag.FingerGain;
-        if (move.Length() > MaxFingerStep) move = Vector2.Normalize(move) * MaxFingerStep;
-        Move(move);
+        SteerDrag(aim, target);
         return true;
     }
 

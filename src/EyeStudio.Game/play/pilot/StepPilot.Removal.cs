@@ -20,17 +20,7 @@ public sealed partial class StepPilot
     {
         if (step is not RemovalStep removal) return false;
         var tool = removal.Tool.Exists() ? removal.Tool.GetComponent<RemovalTool>() : null;
-        if (step.isDone || tool == null || tool.isDestroy || GameStateMgr.Instance.IsStepExited)
-        {
-            if (_pressed) Lift(step);
-            return true;
-        }
-        if (!_pressed)
-        {
-            Finger!.Press(_finger);
-            _pressed = true;
-            return true;
-        }
+        if (PressOrLift(step, tool != null && !tool.isDestroy) || tool == null) return true;
         var camera = Camera.main;
         var drag = tool.ScreenDrag;
         if (camera == null || drag == null) return true;
@@ -46,10 +36,7 @@ public sealed partial class StepPilot
         if (_piece == null) return true;
         var goal = camera.WorldToScreenPoint(_piece.position);
         Goal = new Vector2(goal.X, goal.Y);
-        var target = camera.WorldToScreenPoint(drag.tarpos);
-        var move = (Goal - new Vector2(target.X, target.Y)) / ScreenDrag.FingerGain;
-        if (move.Length() > MaxFingerStep) move = Vector2.Normalize(move) * MaxFingerStep;
-        Move(move);
+        SteerDrag(Goal, camera.WorldToScreenPoint(drag.tarpos));
         return true;
     }
 

@@ -88,6 +88,31 @@ public sealed partial class StepPilot : Behaviour
         if (step is { isDone: true }) StepsPlayed++;
     }
 
+    /// <summary>
+    /// The finger on a placing or removal step: lifted once the step is done, has left or its tool
+    /// is gone; pressed on the first frame the tool is out. True when the frame needs nothing more.
+    /// </summary>
+    private bool PressOrLift(GameModeDataBase step, bool toolOut)
+    {
+        if (step.isDone || !toolOut || GameStateMgr.Instance.IsStepExited)
+        {
+            if (_pressed) Lift(step);
+            return true;
+        }
+        if (_pressed) return false;
+        Finger!.Press(_finger);
+        _pressed = true;
+        return true;
+    }
+
+    /// <summary>Moves the finger so that the drag's target (<paramref name="dragTarget"/>, on the screen) heads for <paramref name="aim"/>, no faster than <see cref="MaxFingerStep"/>.</summary>
+    private void SteerDrag(Vector2 aim, Vector3 dragTarget)
+    {
+        var move = (aim - new Vector2(dragTarget.X, dragTarget.Y)) / ScreenDrag.FingerGain;
+        if (move.Length() > MaxFingerStep) move = Vector2.Normalize(move) * MaxFingerStep;
+        Move(move);
+    }
+
     /// <summary>The current step's tool, while it is out and not being removed.</summary>
     public static BrushControl? ActiveTool()
     {
