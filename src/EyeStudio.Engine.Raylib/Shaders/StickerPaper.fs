@@ -1,11 +1,14 @@
 #version 330
 //#include Common.glsl
-// Sticker paper: a faint sheet carrying the sticker picture. Where the sheet is rubbed (its
-// canvas painted) the sticker shows at full strength. _AlphaDiss fades the whole sheet in,
-// _NormalIntensity is the paper's grain.
+// Sticker paper: a sheet carrying the sticker picture. Where the sheet is rubbed (its canvas
+// painted) the sticker shows at full strength. _FrontTex is the sheet's own printed backing
+// (its colour and, in its alpha, the sheet's outline), mapped onto the sheet by _FrontTex_ST.
+// _AlphaDiss fades the whole sheet in, _NormalIntensity is the paper's grain.
 uniform sampler2D _MainTex;
 uniform vec4 _MainTex_ST;
 uniform sampler2D _Operate;
+uniform sampler2D _FrontTex;
+uniform vec4 _FrontTex_ST;
 uniform vec4 _Color;
 uniform float _AlphaDiss;
 uniform float _NormalIntensity;
@@ -19,11 +22,12 @@ void main()
 {
     vec2 uv = fragTexCoord;
     vec4 sticker = texture(_MainTex, tiled(uv, _MainTex_ST));
+    vec4 front = texture(_FrontTex, tiled(uv, _FrontTex_ST));
     float rubbed = clamp(texture(_Operate, uv).a * 4.0, 0.0, 1.0);
-    vec3 paper = vec3(0.97, 0.96, 0.94);
+    vec3 paper = front.rgb;
     vec3 col = mix(mix(paper, sticker.rgb, 0.6 * sticker.a), sticker.rgb, rubbed * sticker.a);
     float relief = (grain(uv * 90.0) - 0.5) * 0.12 * _NormalIntensity;
     col *= softLight(surfaceNormal(), 0.1) * (1.0 + relief) * _Color.rgb;
-    float a = mix(0.45, 1.0, max(sticker.a, rubbed * 0.5)) * clamp(_AlphaDiss, 0.0, 1.0) * _Color.a;
+    float a = mix(0.45, 1.0, max(sticker.a, rubbed * 0.5)) * front.a * clamp(_AlphaDiss, 0.0, 1.0) * _Color.a;
     finalColor = vec4(col, a);
 }

@@ -98,6 +98,7 @@ public class GameModeDataBase
         EGameLevelMode.EyeBrow => new EyeBrowData(),
         EGameLevelMode.GoldDust => new EyeGoldDustData(),
         EGameLevelMode.BrusEelash => new BrusEelashData(),
+        EGameLevelMode.EyeStickers => new EyeStickersData(),
         _ => null,
     };
 }

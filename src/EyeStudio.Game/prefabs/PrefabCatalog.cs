@@ -27,5 +27,6 @@ public static class PrefabCatalog
         PrefabRegistry.Register(Grids2DPrefab.Path, Grids2DPrefab.Build);
         PrefabRegistry.Register(HeadAreaPrefab.Path, HeadAreaPrefab.Build);
         ToolPrefabs.RegisterAll();
+        StickerPrefabs.RegisterAll();
     }
 }

@@ -55,6 +55,7 @@ public sealed partial class StepPilot : Behaviour
     protected override void Update()
     {
         if (Finger == null || Finger.Pending > 0) return;
+        if (PlaySticker(GameStateMgr.Instance.GameModeData)) return;
         var step = GameStateMgr.Instance.GameModeData;
         var tool = ActiveTool();
         if (step == null || step.isDone || tool == null || GameStateMgr.Instance.IsStepExited)
