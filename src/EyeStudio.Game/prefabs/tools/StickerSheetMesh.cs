@@ -46,19 +46,60 @@ internal sealed class StickerSheetMesh
         UvMin = FaceLayout.ToUv(FaceLayout.EyeToFace(true, EyeMin.X, EyeMin.Y));
         UvMax = FaceLayout.ToUv(FaceLayout.EyeToFace(true, EyeMax.X, EyeMax.Y));
 
+        // The face texture is a straight front projection of the face plane, so a texture
+        // coordinate fixes a point's height and sideways place; the face gives only its depth,
+        // smoothed so the sheet lies over her closed lids instead of following every fold.
+        Matrix4x4.Invert(toHead, out var toCharacter);
         var surface = new SurfaceSampler(RoleGeometry.Shared.MaskClosed, Outward);
-        var index = new int[Columns, Rows];
+        var uvs = new Vector2[Columns, Rows];
+        var depth = new float[Columns, Rows];
         for (int c = 0; c < Columns; c++)
             for (int r = 0; r < Rows; r++)
             {
                 var uv = new Vector2(Lerp(UvMin.X, UvMax.X, c / (Columns - 1f)), Lerp(UvMin.Y, UvMax.Y, r / (Rows - 1f)));
-                var (point, normal) = surface.At(uv);
-                index[c, r] = Data.Add(point + normal * Lift, uv, c);
-                if (r == Rows / 2) Joints[c] = point + normal * Lift;
+                uvs[c, r] = uv;
+                depth[c, r] = Vector3.Transform(surface.At(uv).Point, toCharacter).Z;
+            }
+        for (int pass = 0; pass < SmoothPasses; pass++) depth = Smoothed(depth);
+        var index = new int[Columns, Rows];
+        for (int c = 0; c < Columns; c++)
+            for (int r = 0; r < Rows; r++)
+            {
+                var onPlane = FaceLayout.FromUv(uvs[c, r]);
+                // Never inside her: the sheet stays in front of the face's own depth there.
+                float z = MathF.Min(depth[c, r], Vector3.Transform(surface.At(uvs[c, r]).Point, toCharacter).Z) - Lift;
+                var point = Vector3.Transform(new Vector3(onPlane.X, onPlane.Y, z), toHead);
+                index[c, r] = Data.Add(point, uvs[c, r], c);
+                if (r == Rows / 2) Joints[c] = point;
             }
         for (int c = 0; c + 1 < Columns; c++)
             for (int r = 0; r + 1 < Rows; r++)
                 Data.Quad(index[c, r], index[c + 1, r], index[c + 1, r + 1], index[c, r + 1], Outward);
+    }
+
+    /// <summary>Passes of the depth smoothing.</summary>
+    public const int SmoothPasses = 3;
+
+    /// <summary>Each depth averaged with its neighbours (3 x 3, the edges with what they have).</summary>
+    private static float[,] Smoothed(float[,] depth)
+    {
+        var result = new float[Columns, Rows];
+        for (int c = 0; c < Columns; c++)
+            for (int r = 0; r < Rows; r++)
+            {
+                float sum = 0f;
+                int n = 0;
+                for (int dc = -1; dc <= 1; dc++)
+                    for (int dr = -1; dr <= 1; dr++)
+                    {
+                        int cc = c + dc, rr = r + dr;
+                        if ((uint)cc >= Columns || (uint)rr >= Rows) continue;
+                        sum += depth[cc, rr];
+                        n++;
+                    }
+                result[c, r] = sum / n;
+            }
+        return result;
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
