@@ -11,7 +11,7 @@ namespace EyeStudio.Game.Tests.Content;
 public sealed class ContentCheckTests : ContentTest
 {
     private static readonly EGameLevelModeString[] PaintedKinds =
-        [EGameLevelModeString.眼底, EGameLevelModeString.眼影, EGameLevelModeString.眼线, EGameLevelModeString.画眉, EGameLevelModeString.金粉, EGameLevelModeString.睫毛刷];
+        [EGameLevelModeString.眼底, EGameLevelModeString.眼影, EGameLevelModeString.眼线, EGameLevelModeString.画眉, EGameLevelModeString.金粉, EGameLevelModeString.睫毛刷, EGameLevelModeString.眼部贴画];
 
     private readonly XmlConfig _tables = new();
 

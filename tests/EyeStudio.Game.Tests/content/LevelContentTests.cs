@@ -20,6 +20,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         [EGameLevelMode.Eyeliner] = (new(-0.024f, -0.006f), new(0.036f, 0.022f)),
         [EGameLevelMode.EyeBrow] = (new(-0.028f, 0.018f), new(0.04f, 0.05f)),
         [EGameLevelMode.BrusEelash] = (new(-0.024f, -0.02f), new(0.032f, 0.024f)),
+        [EGameLevelMode.EyeStickers] = (StickerSheetMesh.EyeMin, StickerSheetMesh.EyeMax),
     };
 
     public static TheoryData<int> Kinds() => ShippedLevels.Kinds();
@@ -135,6 +136,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         EGameLevelMode.EyeBrow => step.EyeBrowConfig.BrowTex,
         EGameLevelMode.GoldDust => step.EyeGoldDustConfig.Tex,
         EGameLevelMode.BrusEelash => step.BrusEelashConfig.EelashTex,
+        EGameLevelMode.EyeStickers => step.EyeStickersConfig.Texture,
         _ => throw new Xunit.Sdk.XunitException($"a shipped level holds a {step.GameMode} step, which no step class plays yet"),
     };
 

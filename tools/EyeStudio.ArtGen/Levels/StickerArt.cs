@@ -31,8 +31,8 @@ public sealed record StickerLook(string Name, IReadOnlyList<StickerPiece> Pieces
 /// </summary>
 public static class StickerArt
 {
-    /// <summary>The press zone beside her left eye, in eye coordinates: the outer corner, the temple and the top of the cheek.</summary>
-    public static readonly Vector2 ZoneCentre = new(0.025f, -0.006f), ZoneRadii = new(0.019f, 0.025f);
+    /// <summary>The press zone beside her left eye, in eye coordinates: the outer corner up to the temple, and under the eye over the top of the cheek.</summary>
+    public static readonly (Vector2 Centre, Vector2 Radii)[] Zone = [(new(0.028f, -0.002f), new(0.020f, 0.026f)), (new(0.018f, -0.022f), new(0.018f, 0.011f))];
 
     /// <summary>A star trail rising from the outer corner to the temple.</summary>
     public static readonly StickerLook StarTrail = new("StarTrail",
@@ -93,8 +93,8 @@ public static class StickerArt
     public static PaintCanvas PressZone()
     {
         var canvas = FacePicture.NewCanvas();
-        var centre = FaceLayout.EyeToFace(true, ZoneCentre.X, ZoneCentre.Y);
-        canvas.Fill(new Ellipse(centre, ZoneRadii), new Color(1f, 1f, 1f), 1f);
+        foreach (var (centre, radii) in Zone)
+            canvas.Fill(new Ellipse(FaceLayout.EyeToFace(true, centre.X, centre.Y), radii), new Color(1f, 1f, 1f), 1f);
         return canvas;
     }
 
