@@ -26,6 +26,8 @@ internal static class DemoCatalog
             LevelDemo.IsName, LevelDemo.Build),
         new($"{PracticeDemo.Name}[:view]", "play a practice level with a scripted finger: eye base, shadow, liner, brows (:spray, :little, :extras, :gold, :lashes)",
             PracticeDemo.IsName, PracticeDemo.Build),
+        new($"{StickerDemo.Name}[:<level>]", "play a shipped sticker level's sticker step with a scripted finger (25, 26, 27); --screenshot adds -laid, -press, -tear, -left",
+            StickerDemo.IsName, StickerDemo.Build),
         new($"{PlayDemo.Name}[:<level>|:tour]", "play the real game with a scripted finger: the hall's drag, then every step once Start is tapped (--tap Start@<frame>, --tap Next@<frame>); :tour taps on its own through three levels to the photo book, with --screenshot taking a picture at each moment",
             PlayDemo.IsName, PlayDemo.Build),
         new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",

@@ -32,32 +32,32 @@ public sealed record StickerLook(string Name, IReadOnlyList<StickerPiece> Pieces
 public static class StickerArt
 {
     /// <summary>The press zone beside her left eye, in eye coordinates: the outer corner up to the temple, and under the eye over the top of the cheek.</summary>
-    public static readonly (Vector2 Centre, Vector2 Radii)[] Zone = [(new(0.028f, -0.002f), new(0.020f, 0.026f)), (new(0.018f, -0.022f), new(0.018f, 0.011f))];
+    public static readonly (Vector2 Centre, Vector2 Radii)[] Zone = [(new(0.030f, 0.004f), new(0.018f, 0.029f)), (new(0.020f, -0.024f), new(0.021f, 0.014f))];
 
     /// <summary>A star trail rising from the outer corner to the temple.</summary>
     public static readonly StickerLook StarTrail = new("StarTrail",
     [
-        new(StickerMotif.Star, new(0.029f, 0.004f), 0.0052f, -8f, Hex("#FFD86B"), Hex("#E39A2E")),
-        new(StickerMotif.Star, new(0.036f, 0.012f), 0.0036f, 12f, Hex("#C6A8F5"), Hex("#7E58C8")),
-        new(StickerMotif.Star, new(0.026f, 0.014f), 0.0024f, 20f, Hex("#FFD86B"), Hex("#E39A2E")),
-        new(StickerMotif.Star, new(0.038f, -0.001f), 0.0021f, -4f, Hex("#9FDCF5"), Hex("#3E8FC2")),
-    ], [new(0.033f, 0.018f), new(0.022f, 0.009f), new(0.041f, 0.006f), new(0.031f, -0.006f)], Hex("#FFF6D2"));
+        new(StickerMotif.Star, new(0.030f, 0.010f), 0.0068f, -8f, Hex("#FFD86B"), Hex("#E39A2E")),
+        new(StickerMotif.Star, new(0.036f, 0.021f), 0.0046f, 12f, Hex("#C6A8F5"), Hex("#7E58C8")),
+        new(StickerMotif.Star, new(0.024f, 0.024f), 0.0032f, 20f, Hex("#FFD86B"), Hex("#E39A2E")),
+        new(StickerMotif.Star, new(0.038f, 0.004f), 0.0030f, -4f, Hex("#9FDCF5"), Hex("#3E8FC2")),
+    ], [new(0.031f, 0.029f), new(0.021f, 0.017f), new(0.040f, 0.013f), new(0.033f, -0.003f)], Hex("#FFF6D2"));
 
     /// <summary>Little hearts falling under her eye over the top of the cheek.</summary>
     public static readonly StickerLook HeartDrops = new("HeartDrops",
     [
-        new(StickerMotif.Heart, new(0.020f, -0.021f), 0.0062f, 10f, Hex("#FF7FA0"), Hex("#D03A63")),
-        new(StickerMotif.Heart, new(0.030f, -0.014f), 0.0042f, -12f, Hex("#FFB3C6"), Hex("#E5708F")),
-        new(StickerMotif.Heart, new(0.011f, -0.027f), 0.0030f, 18f, Hex("#FF9AB2"), Hex("#D9557A")),
-    ], [new(0.026f, -0.027f), new(0.016f, -0.015f), new(0.034f, -0.021f)], Hex("#FFFFFF"));
+        new(StickerMotif.Heart, new(0.021f, -0.025f), 0.0088f, 10f, Hex("#FF7FA0"), Hex("#D03A63")),
+        new(StickerMotif.Heart, new(0.031f, -0.015f), 0.0060f, -12f, Hex("#FFB3C6"), Hex("#E5708F")),
+        new(StickerMotif.Heart, new(0.011f, -0.030f), 0.0042f, 18f, Hex("#FF9AB2"), Hex("#D9557A")),
+    ], [new(0.029f, -0.033f), new(0.014f, -0.017f), new(0.035f, -0.024f)], Hex("#FFFFFF"));
 
-    /// <summary>Blossoms and a leaf at the outer corner.</summary>
+    /// <summary>Blossoms at the outer corner.</summary>
     public static readonly StickerLook Blossoms = new("Blossoms",
     [
-        new(StickerMotif.Flower, new(0.031f, -0.002f), 0.0050f, 8f, Hex("#FFC2D6"), Hex("#E2779C")),
-        new(StickerMotif.Flower, new(0.038f, 0.008f), 0.0032f, -14f, Hex("#FFE3A6"), Hex("#E9A949")),
-        new(StickerMotif.Flower, new(0.037f, -0.010f), 0.0027f, 22f, Hex("#D9C4FA"), Hex("#9271D6")),
-    ], [new(0.025f, 0.006f), new(0.042f, 0.001f), new(0.033f, 0.014f)], Hex("#FFF6FA"));
+        new(StickerMotif.Flower, new(0.033f, -0.004f), 0.0070f, 8f, Hex("#FFC2D6"), Hex("#E2779C")),
+        new(StickerMotif.Flower, new(0.037f, 0.008f), 0.0045f, -14f, Hex("#FFE3A6"), Hex("#E9A949")),
+        new(StickerMotif.Flower, new(0.036f, -0.014f), 0.0040f, 22f, Hex("#D9C4FA"), Hex("#9271D6")),
+    ], [new(0.028f, 0.012f), new(0.039f, 0.0f), new(0.031f, 0.017f)], Hex("#FFF6FA"));
 
     /// <summary>The sticker layer of a design (her left eye only), at the face texture's size.</summary>
     public static PaintCanvas Sticker(StickerLook look)

@@ -11,17 +11,17 @@ namespace EyeStudio.Game;
 /// </summary>
 internal static class StickerPaperAnimation
 {
-    /// <summary>How far each joint of the sheet bends when the curl has passed it (degrees).</summary>
-    public const float JointBend = 21f;
+    /// <summary>The fold's turn: the peeled part lies turned over on the sheet, its backing up (degrees).</summary>
+    public const float FoldTurn = 180f;
 
-    /// <summary>How much of the sheet the bend of one joint takes to come in (share of the sheet's width).</summary>
-    public const float CurlWidth = 0.3f;
+    /// <summary>How much of the sheet's width the rolling fold takes.</summary>
+    public const float FoldWidth = 0.2f;
 
-    /// <summary>The curl's front runs this far past the inner edge, so at 1 the whole sheet is rolled.</summary>
-    public const float FrontReach = 1.3f;
+    /// <summary>The fold reaches the sheet's inner edge at page time 1 / this.</summary>
+    public const float FrontReach = 1.15f;
 
     /// <summary>Keys of the page curve.</summary>
-    public const int PageKeys = 24;
+    public const int PageKeys = 60;
 
     /// <summary>How far the rolled sheet lifts away from her at the end of the page (metres).</summary>
     public const float LiftAway = 0.035f, SlideAway = 0.025f;
@@ -51,13 +51,21 @@ internal static class StickerPaperAnimation
         }
     }
 
-    /// <summary>The bend of joint <paramref name="k"/> at page time <paramref name="p"/> (degrees).</summary>
+    /// <summary>
+    /// The bend of joint <paramref name="k"/> at page time <paramref name="p"/> (degrees): a fold
+    /// rolls from the sheet's outer edge towards its inner edge; the joints inside the fold share
+    /// its half turn (most in its middle), the joints it has passed lie flat again in the turned-over
+    /// part, and those it has not reached lie flat on her.
+    /// </summary>
     public static float Bend(int k, float p)
     {
         int n = StickerSheetMesh.Columns;
-        float fromOuter = (n - 1 - k) / (n - 1f);
-        float u = Math.Clamp((p * FrontReach - fromOuter) / CurlWidth, 0f, 1f);
-        return LiftSign * JointBend * u * u * (3f - 2f * u);
+        float spacing = 1f / (n - 1);
+        float fromOuter = (n - 1 - k) * spacing;
+        float front = MathF.Min(p * FrontReach, 1f);
+        float x = (front - fromOuter) / FoldWidth;
+        if (x <= 0f || x >= 1f) return 0f;
+        return LiftSign * FoldTurn * (spacing / FoldWidth) * (MathF.PI / 2f) * MathF.Sin(MathF.PI * x);
     }
 
     private static AnimatorController Make()

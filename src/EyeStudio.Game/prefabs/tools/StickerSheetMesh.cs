@@ -14,10 +14,10 @@ namespace EyeStudio.Game;
 internal sealed class StickerSheetMesh
 {
     /// <summary>The sheet's extent in her left eye's coordinates (metres from the eye centre).</summary>
-    public static readonly Vector2 EyeMin = new(-0.008f, -0.036f), EyeMax = new(0.044f, 0.022f);
+    public static readonly Vector2 EyeMin = new(-0.006f, -0.041f), EyeMax = new(0.046f, 0.034f);
 
     /// <summary>Grid columns (one bone each) and rows.</summary>
-    public const int Columns = 16, Rows = 13;
+    public const int Columns = 18, Rows = 16;
 
     /// <summary>How far above the skin the sheet lies.</summary>
     public const float Lift = 0.0018f;

@@ -57,4 +57,27 @@ public sealed class StickerLevelTests : LevelPlayTest
         Assert.True(opaque > 500 && matching == opaque, $"{matching} of {opaque} sticker texels on her face");
         Assert.DoesNotContain(Errors, e => e.Contains("Exception"));
     }
+
+    [Fact]
+    public void A_level_that_inherits_a_sticker_level_starts_with_its_sticker_on_her_skin()
+    {
+        var earlier = Gamelevel.GetGamelevel(26)!;
+        var hearts = earlier.Config.Single(s => s.GameMode == EGameLevelMode.EyeStickers).EyeStickersConfig.Texture!.GetPixelData().ToArray();
+        var run = new GameObject("Practice").AddComponent<PracticeRun>();
+        run.Level = StickerOnly(27);
+        run.Earlier = earlier;
+        Assert.True(RunUntil(() => run.Started && Runner.RoleProperty?.FaceMaterial != null, 5f), Why);
+        // The earlier level's three layers are carried over one after another (five frames apart at least).
+        Assert.True(RunUntil(() => Covers(hearts), 5f), "the hearts of the inherited level lie on her face");
+    }
+
+    /// <summary>Whether her face texture shows the sticker <paramref name="layer"/> wherever it is opaque.</summary>
+    private bool Covers(Color32[] layer)
+    {
+        if (Face.mainTexture is not Texture2D texture) return false;
+        var face = texture.GetPixelData();
+        for (int i = 0; i < layer.Length; i++)
+            if (layer[i].a == 255 && (Math.Abs(face[i].r - layer[i].r) > 2 || Math.Abs(face[i].g - layer[i].g) > 2 || Math.Abs(face[i].b - layer[i].b) > 2)) return false;
+        return true;
+    }
 }
