@@ -4,4 +4,4 @@ namespace EyeStudio.Game;
 public readonly record struct HapticPulse(int durationMs, int amplitude, int pauseBeforeMs = 0);
 
 /// <summary>A haptic that was played: its name (a kind, or "Vibrate" for a direct request), its pulses and the real time it started.</summary>
-public sealed record HapticPlay(string name, IReadOnlyList<HapticPulse> pulses, float realtime);
+public readonly record struct HapticPlay(string name, IReadOnlyList<HapticPulse> pulses, float realtime);

@@ -38,8 +38,13 @@ public static class Haptics
     /// <summary>The latest plays, oldest first.</summary>
     public static IReadOnlyList<HapticPlay> Recent => History.ToArray();
 
+    /// <summary>Every kind's vibration, made once (a haptic played while the player drags allocates nothing).</summary>
+    private static readonly IReadOnlyList<HapticPulse>[] Patterns = Enum.GetValues<HapticKind>().OrderBy(k => (int)k).Select(MakePattern).ToArray();
+
     /// <summary>The vibration a kind produces.</summary>
-    public static IReadOnlyList<HapticPulse> PatternOf(HapticKind kind) => kind switch
+    public static IReadOnlyList<HapticPulse> PatternOf(HapticKind kind) => (uint)kind < (uint)Patterns.Length ? Patterns[(int)kind] : MakePattern(kind);
+
+    private static IReadOnlyList<HapticPulse> MakePattern(HapticKind kind) => kind switch
     {
         HapticKind.Selection => [new(20, 40)],
         HapticKind.Success => SuccessPattern,
@@ -59,7 +64,7 @@ public static class Haptics
     };
 
     /// <summary>Plays the haptic of a kind.</summary>
-    public static void Play(HapticKind kind) => Record(kind.ToString(), PatternOf(kind));
+    public static void Play(HapticKind kind) => Record((uint)kind < (uint)KindNames.Count ? KindNames[(int)kind] : kind.ToString(), PatternOf(kind));
 
     /// <summary>A direct vibration (the cheat panel's test): milliseconds and amplitude, the amplitude kept within 1..255.</summary>
     public static void Vibrate(long milliseconds, int amplitude)
