@@ -7,7 +7,8 @@ namespace EyeStudio.App;
 /// A shipped sticker level's sticker step played by the scripted finger ("--demo sticker", or
 /// "sticker:26" / "sticker:27" for the other designs): the paper laid on, rubbed, peeled off, and
 /// the sticker left on her skin. With --screenshot it writes a picture at each of those moments
-/// ("-laid", "-press", "-tear", "-left"). Progress goes into a store of the demo's own.
+/// ("-laid", "-press", "-tear", "-left"). "sticker:25:hand" leaves the finger to the player (the
+/// mouse). Progress goes into a store of the demo's own.
 /// </summary>
 internal sealed class StickerDemo : Behaviour
 {
@@ -17,13 +18,18 @@ internal sealed class StickerDemo : Behaviour
 
     public static void Build(string demo)
     {
-        int kind = demo.Length > Name.Length ? int.Parse(demo[(Name.Length + 1)..], System.Globalization.CultureInfo.InvariantCulture) : 25;
+        string[] parts = demo.Split(':');
+        int kind = parts.Length > 1 ? int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) : 25;
+        bool byHand = parts.Length > 2 && parts[2] == "hand";
         Prefs.Open(Path.Combine(Path.GetTempPath(), $"eyestudio-sticker-demo-{Environment.ProcessId}.json"));
         NomiBasic.GameRandom.SetSeed(7);
         GameScene.Build();
         var go = new GameObject("StickerDemo");
         var run = go.AddComponent<PracticeRun>();
-        go.AddComponent<StickerDemo>().Kind = kind;
+        var shown = go.AddComponent<StickerDemo>();
+        shown.Kind = kind;
+        shown.ByHand = byHand;
+        shown._realInput = World.Current?.Input.Source;
         run.sh = 0;
         run.Level = null;
         _pending = run;
@@ -32,6 +38,11 @@ internal sealed class StickerDemo : Behaviour
     private static PracticeRun? _pending;
 
     public int Kind = 25;
+
+    /// <summary>The player's own finger plays the step (no scripted finger).</summary>
+    public bool ByHand;
+
+    private IInputSource? _realInput;
     private readonly HashSet<string> _taken = new();
     private float _doneAt = -1f;
 
@@ -47,6 +58,11 @@ internal sealed class StickerDemo : Behaviour
             level.FillEmptySlots();
             _pending.Level = level;
             _pending = null;
+        }
+        if (ByHand && GetComponent<PracticeRun>()?.Pilot is { enabled: true } pilot)
+        {
+            pilot.enabled = false;
+            if (World.Current is { } world && _realInput != null) world.Input.Source = _realInput;
         }
         if (GameStateMgr.Instance.GameModeData is not EyeStickersData step) return;
         var control = step.EyeStickerControl;

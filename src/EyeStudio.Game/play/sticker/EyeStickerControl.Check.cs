@@ -15,6 +15,7 @@ public sealed partial class EyeStickerControl
 
     private bool _inFlight, _pressed;
     private int _allCount;
+    private float _threshold = DefaultMeetDoneTask;
     private Action<float>? _onCounted;
 
     /// <summary>Whether a count is in flight.</summary>
@@ -39,7 +40,7 @@ public sealed partial class EyeStickerControl
         if (Pixel.Count == 0) XDebug.LogError("EyeStickerControl: the paper's press target is empty; the sticker cannot be pressed on.");
         var target = TexelTarget.Build(Pixel, canvas.width, canvas.height);
         _allCount = target.Count;
-        float threshold = data!.TexCfg?.MeetDoneTask ?? DefaultMeetDoneTask;
+        _threshold = data!.TexCfg?.MeetDoneTask ?? DefaultMeetDoneTask;
         _onCounted ??= OnCounted;
         res = 0f;
         _inFlight = false;
@@ -56,7 +57,6 @@ public sealed partial class EyeStickerControl
             if (!_inFlight && isTouch)
             {
                 _inFlight = true;
-                _threshold = threshold;
                 if (!BeautyMaster.Texture2DChenkAsync(canvas, target, _onCounted)) _inFlight = false;
             }
             else
@@ -65,8 +65,6 @@ public sealed partial class EyeStickerControl
             }
         }
     }
-
-    private float _threshold = DefaultMeetDoneTask;
 
     /// <summary>A count's result, on the main thread: the pressed share against the paper's threshold.</summary>
     private void OnCounted(float unpainted)

@@ -122,6 +122,7 @@ public sealed class EyeStickersData : PaintedStep
         if (StickersMask.Exists()) StickersMask.SetActive(true);
         faceMat = FaceRendererMaterial;
         PlayPage(1f);
+        stickersMaskMat?.SetFloat(_AlphaDiss, 1f - LayOnFrom);
         CameraControl.Instance.DoCameraConfig(ESceneType.Face_Near);
         After(LayOnDelay, LayOn);
     }

@@ -20,7 +20,7 @@ internal static class StickerPrefabs
     public const string PressBrush = "StickerPress";
 
     /// <summary>Where a fresh tear starts, and the control's peel figures (see <see cref="EyeStickerControl.TearGrowth"/>).</summary>
-    public const float TearStart = 0.04f, TearDragSpeed = 0.025f, TearTimeStep = 0.01f;
+    public const float TearStart = 0.04f, TearDragSpeed = 0.055f, TearTimeStep = 0.01f;
 
     public static void RegisterAll()
     {

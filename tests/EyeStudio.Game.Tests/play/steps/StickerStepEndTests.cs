@@ -60,7 +60,8 @@ public sealed class StickerStepEndTests : LevelPlayTest
         var face = Runner.RolePart<FaceUpdate>()!;
         Assert.False(face.isCloseEye, "her eyes open");
         Assert.Equal(2, Lights());
-        Assert.Contains(Journal, j => j.What == "Open Hearts" && j.Time >= done);
+        // The hearts are up (the tear's may still be open: the screen is one instance).
+        Assert.NotNull(GameIo.UIMgr.GetUIByPath(MakeupStep.HeartsPath));
         Assert.True(CountOf(EventKey.GameRoleResetFace) > 0);
 
         Assert.True(RunUntil(() => CountOf(EventKey.ExitGameMode) > 0, 2f));

@@ -185,13 +185,13 @@ public sealed class StickerStepTests : LevelPlayTest
     [InlineData(60f, 960)]
     [InlineData(100f, 960)]
     [InlineData(240f, 1920)]
-    public void The_shipped_peel_finishes_after_about_one_and_a_half_seconds_of_steady_dragging_at_any_frame_rate(float fps, int screenHeight)
+    public void The_shipped_peel_finishes_after_one_to_two_seconds_of_a_steady_unhurried_drag_at_any_frame_rate(float fps, int screenHeight)
     {
         var control = GameIo.Assets.Load<GameObject>(EyeStickersData.ControlPath)!.GetComponent<EyeStickerControl>()!;
-        // A drag of one screen height a second is done within 1.6 s, not yet at 1.3 s; half that speed takes twice as long.
-        Assert.True(Peel(control, fps, 1f, 1.6f, screenHeight) > control.donePro);
-        Assert.True(Peel(control, fps, 1f, 1.3f, screenHeight) < control.donePro);
-        Assert.True(Peel(control, fps, 0.5f, 3.2f, screenHeight) > control.donePro);
+        // A drag of 0.4 screen heights a second is done within 1.8 s, not yet at 1.5 s; twice as fast, in half the time.
+        Assert.True(Peel(control, fps, 0.4f, 1.8f, screenHeight) > control.donePro);
+        Assert.True(Peel(control, fps, 0.4f, 1.5f, screenHeight) < control.donePro);
+        Assert.True(Peel(control, fps, 0.8f, 0.9f, screenHeight) > control.donePro);
         // The game's own figures grow slower the faster the frames come.
         var raw = new GameObject("Raw").AddComponent<EyeStickerControl>();
         Assert.Equal(0.0005f * 30f * 0.01f, raw.TearGrowth(30f, 0.01f, screenHeight), 7);
