@@ -15,25 +15,7 @@ namespace EyeStudio.Bench.Play;
 public class PaintingFrameBench
 {
     private HeadlessHost _host = null!;
-    private readonly CirclingFinger _finger = new();
-
-    /// <summary>A finger held down and circling, without a queue of steps (so the harness allocates nothing itself).</summary>
-    private sealed class CirclingFinger : IInputSource
-    {
-        public Vector2 Centre;
-        public int Frame;
-        public bool Pressed = true;
-
-        public void Poll(InputFrame frame)
-        {
-            Frame++;
-            float a = Frame * 0.05f;
-            frame.PointerPosition = Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 20f;
-            frame.PointerHeld = true;
-            frame.PointerPressed = Pressed;
-            Pressed = false;
-        }
-    }
+    private readonly CirclingFinger _finger = new(20f, 0.05f);
 
     /// <summary>In front of her left lid, where the finger circles.</summary>
     private static readonly Vector3 LidPoint = new(0.056f, 1.772f, -2.682f);

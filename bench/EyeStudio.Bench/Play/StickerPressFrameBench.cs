@@ -11,29 +11,13 @@ namespace EyeStudio.Bench.Play;
 /// seated character, a shipped level's sticker step with its paper laid over her left eye and its
 /// control pressing, a finger circling over the paper, the ray against the paper, the stamp into
 /// its canvas and the upload bookkeeping. The once-a-second press check is measured by
-/// <see cref="StickerPressCheckBench"/> and held off here. Target: 0 bytes allocated per frame.
+/// <see cref="CoverageCountBench"/> and held off here. Target: 0 bytes allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class StickerPressFrameBench
 {
     private HeadlessHost _host = null!;
-    private readonly CirclingFinger _finger = new();
-
-    /// <summary>A finger held down and circling, without a queue of steps (so the harness allocates nothing itself).</summary>
-    private sealed class CirclingFinger : IInputSource
-    {
-        public Vector2 Centre;
-        public int Frame;
-
-        public void Poll(InputFrame frame)
-        {
-            Frame++;
-            float a = Frame * 0.07f;
-            frame.PointerPosition = Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 40f;
-            frame.PointerHeld = true;
-            frame.PointerPressed = Frame == 1;
-        }
-    }
+    private readonly CirclingFinger _finger = new(40f, 0.07f);
 
     [GlobalSetup]
     public void Setup()

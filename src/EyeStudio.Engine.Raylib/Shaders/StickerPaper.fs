@@ -28,9 +28,10 @@ void main()
     vec3 paper = front.rgb;
     vec3 col = mix(mix(paper, sticker.rgb, 0.6 * sticker.a), sticker.rgb, rubbed * sticker.a);
     float relief = (grain(uv * 1400.0) - 0.5) * 0.12 * _NormalIntensity;
-    float a = mix(0.45, 1.0, max(sticker.a, rubbed * 0.5));
-    // The side facing her skin (the mesh's normals point away from it; see surfaceNormal).
-    if (gl_FrontFacing)
+    float a = mix(0.6, 1.0, max(sticker.a, rubbed * 0.5));
+    // The side facing her skin: the mesh's normals point away from it. Told by the normal against
+    // the eye rather than by the winding, which a flipped render target turns round.
+    if (dot(normalize(fragNormal), _WorldSpaceCameraPos - fragPosition) < 0.0)
     {
         col = mix(vec3(0.98, 0.97, 0.95), front.rgb, 0.25);
         a = 0.93;

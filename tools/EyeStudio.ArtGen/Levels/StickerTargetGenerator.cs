@@ -10,7 +10,8 @@ namespace EyeStudio.ArtGen.Levels;
 /// <summary>
 /// Every sticker paper of the tool catalogue: its press target ("Config/EyeStickers/{key}.asset"
 /// with "Texture/Stickers/{key}_Target.png") and its own printed backing
-/// ("Texture/Stickers/{key}_Paper.png"). The paper's canvas is in the face layout (the sheet takes
+/// ("Texture/Stickers/{key}_Paper.png") with the sample stickers it shows before a step puts its
+/// own on it ("Texture/Stickers/{key}_Print.png"). The paper's canvas is in the face layout (the sheet takes
 /// its texture coordinates from the face, as the masks do), so a target is the zone beside her
 /// left eye where the stickers sit and the paper is rubbed.
 /// </summary>
@@ -27,7 +28,14 @@ public sealed class StickerTargetGenerator : IArtGenerator
                 string texture = $"Texture/Stickers/{skin.Key}_Target.png";
                 LayerFile.Write(context, texture, StickerArt.PressZone());
                 var style = ShopCatalogue.StyleOf(context, tab, skin);
-                LayerFile.Write(context, $"Texture/Stickers/{skin.Key}_Paper.png", StickerArt.Paper(MotifOf(skin.Key), style.Trim, style.Product));
+                var motif = MotifOf(skin.Key);
+                LayerFile.Write(context, $"Texture/Stickers/{skin.Key}_Paper.png", StickerArt.Paper(motif, style.Trim, style.Product));
+                LayerFile.Write(context, $"Texture/Stickers/{skin.Key}_Print.png", StickerArt.Sticker(motif switch
+                {
+                    StickerMotif.Star => StickerArt.StarTrail,
+                    StickerMotif.Flower => StickerArt.Blossoms,
+                    _ => StickerArt.HeartDrops,
+                }));
                 var asset = new JsonObject
                 {
                     ["$type"] = nameof(EyeStickersTexCfg),

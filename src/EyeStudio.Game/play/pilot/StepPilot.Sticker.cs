@@ -74,30 +74,7 @@ public sealed partial class StepPilot
     private void RubPaper(EyeStickersData step, EyeStickerControl control)
     {
         var camera = Camera.main;
-        if (camera == null) return;
-        if (_next >= _plan.Count)
-        {
-            if (_waitFrames-- > 0)
-            {
-                Move(new Vector2(_waitFrames % 2 == 0 ? 3f : -3f, 0f));
-                return;
-            }
-            PlanPaper(step, control, camera);
-            _next = 0;
-            if (_plan.Count == 0)
-            {
-                _waitFrames = 20;
-                return;
-            }
-        }
-        var (surface, local) = _plan[_next];
-        if (!surface.Exists())
-        {
-            _next = _plan.Count;
-            return;
-        }
-        var onScreen = camera.WorldToScreenPoint(surface.TransformPoint(local));
-        Goal = new Vector2(onScreen.X, onScreen.Y);
+        if (camera == null || !NextGoal(camera, () => PlanPaper(step, control, camera), () => Move(new Vector2(_waitFrames % 2 == 0 ? 3f : -3f, 0f)), out _)) return;
         var error = Goal - _finger;
         if (error.Length() <= MathF.Max(2f, PlanSpacing * 0.5f))
         {

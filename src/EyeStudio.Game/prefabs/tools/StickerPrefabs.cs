@@ -16,16 +16,22 @@ internal static class StickerPrefabs
     /// <summary>The paper's own printed backing: "Texture/Stickers/{key}_Paper.png".</summary>
     public const string PaperTextureFormat = "Assets/Resources/Texture/Stickers/{0}_Paper.png";
 
+    /// <summary>The sample stickers a paper shows before a step puts its own on it: "Texture/Stickers/{key}_Print.png".</summary>
+    public const string PrintTextureFormat = "Assets/Resources/Texture/Stickers/{0}_Print.png";
+
     /// <summary>The soft stamp a press leaves in the paper's canvas.</summary>
     public const string PressBrush = "StickerPress";
 
     /// <summary>Where a fresh tear starts, and the control's peel figures (see <see cref="EyeStickerControl.TearGrowth"/>).</summary>
     public const float TearStart = 0.04f, TearDragSpeed = 0.055f, TearTimeStep = 0.01f;
 
+    /// <summary>On the new-tool screen the paper shows its printed side, tipped back a little.</summary>
+    public static readonly Vector3 RevealTurn = new(12f, 180f, 0f);
+
     public static void RegisterAll()
     {
         foreach (string key in Papers)
-            PrefabRegistry.Register(MakeupStep.ToolPath(key), () => ToolBuild.ShownOnReveal(Paper(key), ToolBuild.CoverRevealTurn, spins: false));
+            PrefabRegistry.Register(MakeupStep.ToolPath(key), () => ToolBuild.ShownOnReveal(Paper(key), RevealTurn, spins: false));
         PrefabRegistry.Register(EyeStickersData.ControlPath, Control);
         PrefabRegistry.Register(EyeStickersData.LightPath, Light);
     }
@@ -81,6 +87,9 @@ internal static class StickerPrefabs
         material.SetTextureScale(EyeStickersData._FrontTex, new Vector2(1f / size.X, 1f / size.Y));
         material.SetTextureOffset(EyeStickersData._FrontTex, new Vector2(-geometry.UvMin.X / size.X, -geometry.UvMin.Y / size.Y));
         material.SetTexture(PaintedStep.Operate, null);
+        // Sample stickers of the skin's motif until a step puts its own on the paper.
+        string print = string.Format(System.Globalization.CultureInfo.InvariantCulture, PrintTextureFormat, key);
+        material.SetTexture(PaintedStep.MainTex, GameIo.Assets.Load<Texture2D>(print));
         material.SetFloat(EyeStickersData._AlphaDiss, 1f);
         material.SetFloat(EyeStickersData.NormalIntensity, 1f);
         return material;
