@@ -36,7 +36,7 @@ public sealed class StickerStepTests : LevelPlayTest
         Run!.Pilot!.enabled = false;
         Assert.True(RunUntil(() => Runner.GameModeData is EyeStickersData, 5f));
         beforeLayOn?.Invoke(Step);
-        Assert.True(RunUntil(() => Step.state == EStickerState.press && Step.EyeStickerControl?.Pixel != null, 10f), "the paper lies on her and presses");
+        Assert.True(RunUntil(() => Step.state == EStickerState.press && (Step.EyeStickerControl?.Pixel != null || Step.TexCfg == null), 10f), "the paper lies on her and presses");
     }
 
     /// <summary>Where the paper's middle is on the screen.</summary>
@@ -89,6 +89,21 @@ public sealed class StickerStepTests : LevelPlayTest
 
         Hold(20, new Vector2(1f, 0f));
         Assert.True(PressedTexels() > 100, "the moving finger pressed the paper");
+    }
+
+    [Fact]
+    public void A_paper_without_a_press_target_is_logged_and_the_step_can_still_be_left()
+    {
+        StartPressing(step => step.TexCfg = null);
+        Assert.Contains(Errors, e => e.Contains("the paper has no press target"));
+        Touch(PaperPoint());
+        Hold(200, new Vector2(1f, 0f));
+        Assert.Equal(EStickerState.press, Step.state);
+        Assert.False(Control.IsCounting);
+
+        Runner.NormalGameOver();
+        Assert.True(RunUntil(() => CountOf(EventKey.GameOver) > 0, 3f));
+        Assert.DoesNotContain(Errors, e => e.Contains("Exception"));
     }
 
     [Fact]
