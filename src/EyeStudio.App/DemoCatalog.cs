@@ -28,6 +28,8 @@ internal static class DemoCatalog
             PracticeDemo.IsName, PracticeDemo.Build),
         new($"{RemovalDemo.Name}[:view]", "play the removal steps with a scripted finger: a level that opens with all three (default), or old, shave, paste alone; projector: the area projector's region on her face",
             RemovalDemo.IsName, RemovalDemo.Build),
+        new($"{StickerDemo.Name}[:<level>]", "play a shipped sticker level's sticker step with a scripted finger (25, 26, 27); --screenshot adds -laid, -press, -tear, -left",
+            StickerDemo.IsName, StickerDemo.Build),
         new($"{PlayDemo.Name}[:<level>|:tour|:screen]", "play the real game with a scripted finger: the hall's drag, then every step once Start is tapped (--tap Start@<frame>, --tap Next@<frame>); :tour taps on its own through three levels to the photo book, with --screenshot taking a picture at each moment; :screen is the tour played by a player that aims only by what the screen shows, printing each step's time",
             PlayDemo.IsName, PlayDemo.Build),
         new($"{PlacementDemo.Name}:<n>|:near|:on|:stone|:stones[:<n>]", "play Level_n's ornament or rhinestones with a scripted finger, or hold one moment of them (the ornament near her eye, just snapped, a stone being set, the finished stones)",

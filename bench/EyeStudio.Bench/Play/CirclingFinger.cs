@@ -8,7 +8,7 @@ namespace EyeStudio.Bench.Play;
 /// A finger held down and circling round <see cref="Centre"/>, without a queue of steps (so the
 /// harness allocates nothing itself), and the close-up camera on her left eye the frame benchmarks share.
 /// </summary>
-public sealed class CirclingFinger(float radius = 20f) : IInputSource
+public sealed class CirclingFinger(float radius = 20f, float turnPerFrame = 0.05f) : IInputSource
 {
     public Vector2 Centre;
     public int Frame;
@@ -17,7 +17,7 @@ public sealed class CirclingFinger(float radius = 20f) : IInputSource
     public void Poll(InputFrame frame)
     {
         Frame++;
-        float a = Frame * 0.05f;
+        float a = Frame * turnPerFrame;
         frame.PointerPosition = Centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         frame.PointerHeld = true;
         frame.PointerPressed = Pressed;

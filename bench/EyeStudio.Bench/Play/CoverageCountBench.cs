@@ -7,9 +7,9 @@ namespace EyeStudio.Bench.Play;
 /// <summary>
 /// One coverage count of a 1024 x 1024 canvas as the checker makes it once a second: the readback
 /// of the canvas into the reused readback texture (main thread) and the count of the unpainted
-/// target texels (worker), for a one-eye target (the character's left eye) and a full-face target
-/// (both eyes), against the baseline of a plain copy of the canvas's 4 MiB. Target: within 2
-/// times the copy, allocating nothing.
+/// target texels (worker), for a one-eye target (the character's left eye), a full-face target
+/// (both eyes) and the sticker step's press check of a shipped paper's press target, against the
+/// baseline of a plain copy of the canvas's 4 MiB. Target: within 2 times the copy, allocating nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class CoverageCountBench
@@ -21,6 +21,7 @@ public class CoverageCountBench
     private Texture2D _readback = null!;
     private TexelTarget _oneEye = null!;
     private TexelTarget _fullFace = null!;
+    private TexelTarget _paper = null!;
     private readonly byte[] _copy = new byte[Size * Size * 4];
 
     [GlobalSetup]
@@ -43,6 +44,13 @@ public class CoverageCountBench
         manager.LoadPixel(mask, l => all = l, l => right = l, facetype: false);
         _fullFace = TexelTarget.Build(all!, Size, Size);
         _oneEye = TexelTarget.Build(right!, Size, Size);
+
+        GameIo.Assets.ContentRoot = RepositoryPaths.Assets;
+        var paper = GameIo.Assets.Load<EyeStickersTexCfg>("Assets/Resources/Config/EyeStickers/StickerPaper_Hearts.asset")
+            ?? throw new InvalidOperationException("the sticker paper's press target did not load");
+        List<Texel>? pressed = null;
+        manager.LoadPixel(paper.EyeGroundTex, null, l => pressed = l, facetype: false);
+        _paper = TexelTarget.Build(pressed ?? throw new InvalidOperationException("no press target texels"), Size, Size);
 
         // A canvas painted in scattered strokes over about half of its texels.
         _canvas = new Texture2D(Size, Size) { name = "canvas" };
@@ -80,6 +88,9 @@ public class CoverageCountBench
 
     [Benchmark(Description = "count full face (readback + count)")]
     public int CountFullFace() => Count(_fullFace);
+
+    [Benchmark(Description = "sticker press check (readback + count)")]
+    public int CountPaper() => Count(_paper);
 
     private int Count(TexelTarget target)
     {

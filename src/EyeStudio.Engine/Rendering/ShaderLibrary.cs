@@ -138,6 +138,7 @@ public static class ShaderLibrary
         Add(StickerPaper, RenderQueue.Transparent, MaterialBlendMode.Alpha, CullMode.Off,
             ShaderProperty.Texture("_MainTex"),
             ShaderProperty.Texture("_Operate", TextureDefault.Clear),
+            ShaderProperty.Texture("_FrontTex", TextureDefault.White),
             ShaderProperty.Color("_Color", white),
             ShaderProperty.Float("_AlphaDiss", 1f),
             ShaderProperty.Float("_NormalIntensity", 1f));

@@ -105,6 +105,7 @@ public class GameModeDataBase
         EGameLevelMode.OldMakeupLook => new OldMakeupLook(),
         EGameLevelMode.Shave => new ShaveData(),
         EGameLevelMode.BrightWhite => new BrightWhiteData(),
+        EGameLevelMode.EyeStickers => new EyeStickersData(),
         _ => null,
     };
 }

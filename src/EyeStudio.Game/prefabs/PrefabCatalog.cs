@@ -33,5 +33,6 @@ public static class PrefabCatalog
         PrefabRegistry.Register(UIBonusCardPrefab.Path, UIBonusCardPrefab.Build);
         PrefabRegistry.Register(UIWGPrefab.Path, UIWGPrefab.Build);
         PropPrefabs.RegisterAll();
+        StickerPrefabs.RegisterAll();
     }
 }

@@ -12,7 +12,7 @@ public sealed class ContentCheckTests : ContentTest
 {
     private static readonly EGameLevelModeString[] PaintedKinds =
         [EGameLevelModeString.眼底, EGameLevelModeString.眼影, EGameLevelModeString.眼线, EGameLevelModeString.画眉, EGameLevelModeString.金粉, EGameLevelModeString.睫毛刷,
-         EGameLevelModeString.眼部装饰, EGameLevelModeString.钻石, EGameLevelModeString.旧妆容, EGameLevelModeString.亮白膏, EGameLevelModeString.刮眉毛];
+         EGameLevelModeString.眼部装饰, EGameLevelModeString.钻石, EGameLevelModeString.旧妆容, EGameLevelModeString.亮白膏, EGameLevelModeString.刮眉毛, EGameLevelModeString.眼部贴画];
 
     private static readonly EGameLevelModeString[] PlacedKinds = [EGameLevelModeString.种睫毛, EGameLevelModeString.美瞳];
 

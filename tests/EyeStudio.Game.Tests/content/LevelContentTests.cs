@@ -21,6 +21,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         [EGameLevelMode.EyeBrow] = (new(-0.028f, 0.018f), new(0.04f, 0.05f)),
         [EGameLevelMode.BrusEelash] = (new(-0.024f, -0.02f), new(0.032f, 0.024f)),
         [EGameLevelMode.BrightWhite] = (new(-0.034f, -0.024f), new(0.05f, 0.008f)),
+        [EGameLevelMode.EyeStickers] = (StickerSheetMesh.EyeMin, StickerSheetMesh.EyeMax),
     };
 
     public static TheoryData<int> Kinds() => ShippedLevels.Kinds();
@@ -146,6 +147,7 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
         EGameLevelMode.BeautifulPupil => step.EyeBeautifulPupil.newPupilTex,
         EGameLevelMode.BrightWhite => step.BrightWhiteConfig.PasteTex,
         EGameLevelMode.OldMakeupLook or EGameLevelMode.Shave => null,
+        EGameLevelMode.EyeStickers => step.EyeStickersConfig.Texture,
         _ => throw new Xunit.Sdk.XunitException($"a shipped level holds a {step.GameMode} step, which no step class plays yet"),
     };
 

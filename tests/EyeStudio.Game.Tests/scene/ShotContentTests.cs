@@ -103,12 +103,13 @@ public sealed class ShotContentTests : HeadlessWorldTest
     }
 
     [Fact]
-    public void The_near_sticker_shot_frames_both_eyes()
+    public void The_near_sticker_shot_frames_her_left_eye_and_the_paper_beside_it()
     {
-        var left = Through(ESceneType.Face_Near, LeftEye + new Vector3(EyeHalfWidth, 0f, 0f));
-        var right = Through(ESceneType.Face_Near, RightEye - new Vector3(EyeHalfWidth, 0f, 0f));
-        Assert.True(OnScreen(left) && OnScreen(right));
-        Assert.InRange(left.X - right.X, 0.7f, 1f);
+        var inner = Through(ESceneType.Face_Near, LeftEye - new Vector3(EyeHalfWidth, 0f, 0f));
+        var outer = Through(ESceneType.Face_Near, LeftEye + new Vector3(EyeHalfWidth, 0f, 0f));
+        var paperEdge = Through(ESceneType.Face_Near, LeftEye + new Vector3(StickerSheetMesh.EyeMax.X, StickerSheetMesh.EyeMin.Y, 0f));
+        Assert.True(OnScreen(inner) && OnScreen(outer) && OnScreen(paperEdge));
+        Assert.InRange(outer.X - inner.X, 0.15f, 0.5f);
     }
 
     [Theory]

@@ -1,8 +1,5 @@
-using System.Numerics;
 using System.Text.Json.Nodes;
-using EyeStudio.ArtGen.Character;
 using EyeStudio.ArtGen.Textures.Painting;
-using EyeStudio.ArtGen.Textures.Painting.Shapes;
 using EyeStudio.ArtGen.Textures.Shop;
 using EyeStudio.ArtGen.Textures.Tools;
 using EyeStudio.Engine;
@@ -11,18 +8,17 @@ using EyeStudio.Game;
 namespace EyeStudio.ArtGen.Levels;
 
 /// <summary>
-/// The press target of every sticker paper of the tool catalogue ("Config/EyeStickers/{key}.asset"
-/// with "Texture/Stickers/{key}_Target.png"). The paper's canvas is in the face layout (the paper
-/// takes its texture coordinates from it, as the masks do), so a target is the patch beside her
-/// left eye that the paper's print covers: a cluster of its motif, grown a little for the rub.
+/// Every sticker paper of the tool catalogue: its press target ("Config/EyeStickers/{key}.asset"
+/// with "Texture/Stickers/{key}_Target.png") and its own printed backing
+/// ("Texture/Stickers/{key}_Paper.png") with the sample stickers it shows before a step puts its
+/// own on it ("Texture/Stickers/{key}_Print.png"). The paper's canvas is in the face layout (the sheet takes
+/// its texture coordinates from the face, as the masks do), so a target is the zone beside her
+/// left eye where the stickers sit and the paper is rubbed.
 /// </summary>
 public sealed class StickerTargetGenerator : IArtGenerator
 {
     public string Name => "level/sticker-targets";
-    public string Summary => "every sticker paper's press target (Config/EyeStickers, Texture/Stickers)";
-
-    /// <summary>The motif's places beside her left eye (eye coordinates) and sizes.</summary>
-    private static readonly (Vector2 at, float size)[] Cluster = [(new(0.030f, -0.004f), 0.0042f), (new(0.036f, -0.013f), 0.0032f), (new(0.026f, -0.017f), 0.0026f)];
+    public string Summary => "every sticker paper's press target and printed backing (Config/EyeStickers, Texture/Stickers)";
 
     public void Generate(ArtContext context)
     {
@@ -30,7 +26,16 @@ public sealed class StickerTargetGenerator : IArtGenerator
             foreach (var skin in tab.Skins)
             {
                 string texture = $"Texture/Stickers/{skin.Key}_Target.png";
-                LayerFile.Write(context, texture, Paint(skin.Key));
+                LayerFile.Write(context, texture, StickerArt.PressZone());
+                var style = ShopCatalogue.StyleOf(context, tab, skin);
+                var motif = MotifOf(skin.Key);
+                LayerFile.Write(context, $"Texture/Stickers/{skin.Key}_Paper.png", StickerArt.Paper(motif, style.Trim, style.Product));
+                LayerFile.Write(context, $"Texture/Stickers/{skin.Key}_Print.png", StickerArt.Sticker(motif switch
+                {
+                    StickerMotif.Star => StickerArt.StarTrail,
+                    StickerMotif.Flower => StickerArt.Blossoms,
+                    _ => StickerArt.HeartDrops,
+                }));
                 var asset = new JsonObject
                 {
                     ["$type"] = nameof(EyeStickersTexCfg),
@@ -41,17 +46,8 @@ public sealed class StickerTargetGenerator : IArtGenerator
             }
     }
 
-    public static PaintCanvas Paint(string key)
-    {
-        var canvas = FacePicture.NewCanvas();
-        foreach (var (at, size) in Cluster)
-        {
-            var centre = FaceLayout.EyeToFace(true, at.X, at.Y);
-            IShape motif = key.Contains("Star", StringComparison.OrdinalIgnoreCase) ? ShapeFactory.Star(centre, size, 0.48f, 5, size * 0.08f)
-                : key.Contains("Flower", StringComparison.OrdinalIgnoreCase) ? ShapeFactory.Flower(centre, size)
-                : new Heart(centre, size * 1.6f);
-            canvas.Fill(motif.Grown(0.0012f), new Color(1f, 1f, 1f), 1f);
-        }
-        return canvas;
-    }
+    private static StickerMotif MotifOf(string key) =>
+        key.Contains("Star", StringComparison.OrdinalIgnoreCase) ? StickerMotif.Star
+        : key.Contains("Flower", StringComparison.OrdinalIgnoreCase) ? StickerMotif.Flower
+        : StickerMotif.Heart;
 }

@@ -170,17 +170,27 @@ public class BrushControl : Behaviour
     private bool Stamp(TexturePainter canvas, PaintBrush brush)
     {
         if (erase) canvas.eraseFlag = true;
-        switch (useMethodType)
+        return StampAt(canvas, brush, useMethodType, erase: false, hitInfo);
+    }
+
+    /// <summary>
+    /// One stamp of <paramref name="brush"/> into <paramref name="canvas"/> at a ray hit, placed by
+    /// <paramref name="method"/>; with <paramref name="erase"/> the canvas's erase operations take
+    /// the paint away instead. False when the canvas could not paint.
+    /// </summary>
+    internal static bool StampAt(TexturePainter canvas, PaintBrush brush, UseMethodType method, bool erase, in RaycastHit hit)
+    {
+        switch (method)
         {
             case UseMethodType.WorldPoint:
-                return canvas.Paint(brush, hitInfo.point);
+                return erase ? canvas.Erase(brush, hit.point) : canvas.Paint(brush, hit.point);
             case UseMethodType.NearestSurfacePoint:
-                return canvas.PaintNearestTriangleSurface(brush, hitInfo.point);
+                return erase ? canvas.EraseNearestTriangleSurface(brush, hit.point) : canvas.PaintNearestTriangleSurface(brush, hit.point);
             case UseMethodType.DirectUV:
-                if (hitInfo.collider is not MeshCollider) XDebug.LogWarning("Raycast may be unexpected if you do not use MeshCollider.");
-                return canvas.PaintUVDirect(brush, hitInfo.textureCoord);
+                if (hit.collider is not MeshCollider) XDebug.LogWarning("Raycast may be unexpected if you do not use MeshCollider.");
+                return erase ? canvas.EraseUVDirect(brush, hit.textureCoord) : canvas.PaintUVDirect(brush, hit.textureCoord);
             default:
-                return canvas.Paint(brush, hitInfo);
+                return erase ? canvas.Erase(brush, hit) : canvas.Paint(brush, hit);
         }
     }
 

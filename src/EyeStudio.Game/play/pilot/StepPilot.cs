@@ -55,7 +55,7 @@ public sealed partial class StepPilot : Behaviour
     protected override void Update()
     {
         if (Finger == null || Finger.Pending > 0) return;
-        if (PlayPlacement(GameStateMgr.Instance.GameModeData) || PlayLashLens()) return;
+        if (PlaySticker(GameStateMgr.Instance.GameModeData) || PlayPlacement(GameStateMgr.Instance.GameModeData) || PlayLashLens()) return;
         var step = GameStateMgr.Instance.GameModeData;
         if (PlayRemoval(step)) return;
         var tool = ActiveTool();
@@ -79,6 +79,41 @@ public sealed partial class StepPilot : Behaviour
         }
         if (tool is EyelinerBrushPath) Move(new Vector2(LinerStep, 0f));
         else Steer(step, tool);
+    }
+
+    /// <summary>
+    /// The aim point to steer to now (also kept in <see cref="Goal"/>): the plan's next point,
+    /// made again by <paramref name="plan"/> when the plan runs out, with a pause of a few frames
+    /// (running <paramref name="whileWaiting"/>) when there is nothing to plan. False when there is
+    /// no point this frame.
+    /// </summary>
+    private bool NextGoal(Camera camera, Action plan, Action? whileWaiting, out Vector2 goal)
+    {
+        goal = default;
+        if (_next >= _plan.Count)
+        {
+            if (_waitFrames-- > 0)
+            {
+                whileWaiting?.Invoke();
+                return false;
+            }
+            plan();
+            _next = 0;
+            if (_plan.Count == 0)
+            {
+                _waitFrames = 20;
+                return false;
+            }
+        }
+        var (surface, local) = _plan[_next];
+        if (!surface.Exists())
+        {
+            _next = _plan.Count;
+            return false;
+        }
+        var onScreen = camera.WorldToScreenPoint(surface.TransformPoint(local));
+        Goal = goal = new Vector2(onScreen.X, onScreen.Y);
+        return true;
     }
 
     private void Lift(GameModeDataBase? step)
@@ -132,27 +167,7 @@ public sealed partial class StepPilot : Behaviour
     private void Steer(GameModeDataBase step, BrushControl tool)
     {
         var camera = Camera.main;
-        if (camera == null) return;
-        if (_next >= _plan.Count)
-        {
-            if (_waitFrames-- > 0) return;
-            Plan(step, tool, camera);
-            _next = 0;
-            if (_plan.Count == 0)
-            {
-                _waitFrames = 20;
-                return;
-            }
-        }
-        var (surface, local) = _plan[_next];
-        if (!surface.Exists())
-        {
-            _next = _plan.Count;
-            return;
-        }
-        var onScreen = camera.WorldToScreenPoint(surface.TransformPoint(local));
-        var goal = new Vector2(onScreen.X, onScreen.Y);
-        Goal = goal;
+        if (camera == null || !NextGoal(camera, () => Plan(step, tool, camera), null, out var goal)) return;
         var aim = camera.WorldToScreenPoint(tool.RayPoint);
         var error = goal - new Vector2(aim.X, aim.Y);
         bool dabbing = tool is EyeGoldDustBrush;

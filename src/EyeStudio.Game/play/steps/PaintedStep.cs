@@ -81,9 +81,9 @@ public abstract class PaintedStep : MakeupStep
 
     /// <summary>
     /// Resets <paramref name="property"/> of the renderer's material to the clear canvas picture
-    /// and puts a painting canvas there.
+    /// and puts a painting canvas there, held by <paramref name="host"/> (her model when none).
     /// </summary>
-    protected void MakeCanvas(Renderer? renderer, string property)
+    protected void MakeCanvas(Renderer? renderer, string property, GameObject? host = null)
     {
         if (renderer == null || !Role.Exists())
         {
@@ -91,7 +91,7 @@ public abstract class PaintedStep : MakeupStep
             return;
         }
         renderer.material?.SetTexture(property, GameConfig?.FadeTex);
-        canvas = Role.AddComponent<BeautyCenterModelCanvas>();
+        canvas = (host ?? Role).AddComponent<BeautyCenterModelCanvas>();
         canvas.InitData(renderer, property, false, false);
     }
 
