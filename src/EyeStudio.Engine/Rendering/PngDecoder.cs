@@ -62,20 +62,40 @@ internal static class PngDecoder
         return Outcome.Decoded;
     }
 
-    /// <summary>RGBA rows go straight into their places in the texels and are unfiltered there.</summary>
+    /// <summary>
+    /// RGBA rows go straight into their places in the texels and are unfiltered there, once all
+    /// of them are in; two Paeth rows in a row are undone together (<see cref="PngFilters.PaethRows"/>).
+    /// </summary>
     private static void DecodeRgba(Stream inflater, Color32[] texels, int width, int height)
     {
         var bytes = MemoryMarshal.AsBytes(texels.AsSpan());
         int stride = width * 4;
-        Span<byte> filter = stackalloc byte[1];
-        for (int y = 0; y < height; y++)
+        byte[] filters = ArrayPool<byte>.Shared.Rent(height);
+        try
         {
-            inflater.ReadExactly(filter);
-            var row = bytes.Slice((height - 1 - y) * stride, stride);
-            inflater.ReadExactly(row);
-            // The file row above this one is the texture row just after it in memory.
-            var above = y == 0 ? default : bytes.Slice((height - y) * stride, stride);
-            PngFilters.Unfilter(filter[0], row, above, 4);
+            for (int y = 0; y < height; y++)
+            {
+                inflater.ReadExactly(filters.AsSpan(y, 1));
+                inflater.ReadExactly(bytes.Slice((height - 1 - y) * stride, stride));
+            }
+            // File row y lies at texture row height − 1 − y; the file row above it is the texture row after it.
+            for (int y = 0; y < height;)
+            {
+                var row = bytes.Slice((height - 1 - y) * stride, stride);
+                var above = y == 0 ? default : bytes.Slice((height - y) * stride, stride);
+                if (y > 0 && y + 1 < height && filters[y] == PngFilters.Paeth && filters[y + 1] == PngFilters.Paeth)
+                {
+                    PngFilters.PaethRows(row, bytes.Slice((height - 2 - y) * stride, stride), above);
+                    y += 2;
+                    continue;
+                }
+                PngFilters.Unfilter(filters[y], row, above, 4);
+                y++;
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(filters);
         }
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace EyeStudio.Engine;
 
@@ -27,6 +29,13 @@ internal static class PngFilters
                 break;
             case Up:
                 if (!above.IsEmpty) AddAbove(row, above);
+                break;
+            case Average when bytesPerPixel == 4:
+                AveragePixels(MemoryMarshal.Cast<byte, uint>(row), MemoryMarshal.Cast<byte, uint>(above));
+                break;
+            case Paeth when bytesPerPixel == 4:
+                if (above.IsEmpty) SubPixels(MemoryMarshal.Cast<byte, uint>(row)); // with no row above Paeth picks the left byte
+                else PaethPixels(MemoryMarshal.Cast<byte, uint>(row), MemoryMarshal.Cast<byte, uint>(above));
                 break;
             case Average:
                 for (int i = 0; i < row.Length; i++)
@@ -57,6 +66,96 @@ internal static class PngFilters
         for (int x = 0; x < row.Length; x++)
             row[x] = left = AddBytes(row[x], left);
     }
+
+    /// <summary>row[x] += floor((row[x − 1] + above[x]) / 2) byte-wise (no row above counts as zeros).</summary>
+    private static void AveragePixels(Span<uint> row, ReadOnlySpan<uint> above)
+    {
+        uint left = 0;
+        for (int x = 0; x < row.Length; x++)
+        {
+            uint up = above.IsEmpty ? 0u : above[x];
+            // The floor of each byte pair's mean, without carries between the bytes.
+            uint mean = (left & up) + (((left ^ up) & 0xFEFEFEFEu) >> 1);
+            row[x] = left = AddBytes(row[x], mean);
+        }
+    }
+
+    /// <summary>
+    /// Paeth, a pixel at a time in 16-bit lanes: with p = left + up − corner, the one of left, up
+    /// and corner nearest p (ties to left, then up) is added.
+    /// </summary>
+    private static void PaethPixels(Span<uint> row, ReadOnlySpan<uint> above)
+    {
+        var a = Vector128<short>.Zero;
+        var c = Vector128<short>.Zero;
+        for (int x = 0; x < row.Length; x++)
+        {
+            var b = Widen(above[x]);
+            a = PaethStep(a, b, c, Widen(row[x]));
+            row[x] = Low(a);
+            c = b;
+        }
+    }
+
+    /// <summary>
+    /// Two Paeth rows at once (<paramref name="bottom"/> is the file row after <paramref name="top"/>),
+    /// as a wavefront: the vector's low half works on the top row's pixel x, its high half on the
+    /// bottom row's pixel x − 1, whose up and corner the top row has just given. The two halves
+    /// are independent, so the second row costs little more than the first.
+    /// </summary>
+    public static void PaethRows(Span<byte> topRow, Span<byte> bottomRow, ReadOnlySpan<byte> aboveRow)
+    {
+        int n = topRow.Length / 4;
+        if (n == 0 || bottomRow.Length < n * 4 || aboveRow.Length < n * 4) throw new ArgumentException("three rows of the same length are needed");
+        ref uint top = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetReference(topRow));
+        ref uint bottom = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetReference(bottomRow));
+        ref uint above = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetReference(aboveRow));
+        var zero = Vector128<short>.Zero;
+        var first = PaethStep(zero, Widen(above), zero, Widen(top));
+        top = Low(first);
+        // Low half: the top row at x (left, up, corner); high half: the bottom row at x − 1.
+        var a = Pair(first, zero);
+        var c = Pair(Widen(above), zero);
+        var b = Pair(n > 1 ? Widen(Unsafe.Add(ref above, 1)) : zero, first);
+        for (int x = 1; x < n; x++)
+        {
+            var r = PaethStep(a, b, c, Pair(Widen(Unsafe.Add(ref top, x)), Widen(Unsafe.Add(ref bottom, x - 1))));
+            var bytes = Vector128.Narrow(r.AsUInt16(), r.AsUInt16()).AsUInt32();
+            Unsafe.Add(ref top, x) = bytes.ToScalar();
+            Unsafe.Add(ref bottom, x - 1) = bytes.GetElement(1);
+            a = r;
+            c = b;
+            // Past the row's end the up is never used (only the high half goes on).
+            b = Pair(Widen(Unsafe.Add(ref above, Math.Min(x + 1, n - 1))), r);
+        }
+        var last = PaethStep(a, b, c, Pair(zero, Widen(Unsafe.Add(ref bottom, n - 1))));
+        Unsafe.Add(ref bottom, n - 1) = Vector128.Narrow(last.AsUInt16(), last.AsUInt16()).AsUInt32().GetElement(1);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static uint Low(Vector128<short> pixel) => Vector128.Narrow(pixel.AsUInt16(), pixel.AsUInt16()).AsUInt32().ToScalar();
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<short> Pair(Vector128<short> low, Vector128<short> high)
+        => Sse2.IsSupported ? Sse2.UnpackLow(low.AsUInt64(), high.AsUInt64()).AsInt16()
+            : Vector128.Create(low.AsUInt64().ToScalar(), high.AsUInt64().ToScalar()).AsInt16();
+
+    /// <summary>One pixel of Paeth in 16-bit lanes: the raw bytes plus the pick of left, up and corner.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<short> PaethStep(Vector128<short> a, Vector128<short> b, Vector128<short> c, Vector128<short> raw)
+    {
+        var toA = b - c;          // p − a
+        var pa = Vector128.Abs(toA);
+        var toB = a - c;          // p − b
+        var pb = Vector128.Abs(toB);
+        var pc = Vector128.Abs(toA + toB); // p − c
+        var takeA = Vector128.LessThanOrEqual(pa, pb) & Vector128.LessThanOrEqual(pa, pc);
+        var pick = Vector128.ConditionalSelect(takeA, a, Vector128.ConditionalSelect(Vector128.LessThanOrEqual(pb, pc), b, c));
+        return (raw + pick) & Vector128.Create((short)0xFF);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<short> Widen(uint pixel) => Vector128.WidenLower(Vector128.CreateScalarUnsafe(pixel).AsByte()).AsInt16();
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint AddBytes(uint a, uint b) => ((a & 0x7F7F7F7Fu) + (b & 0x7F7F7F7Fu)) ^ ((a ^ b) & 0x80808080u);
