@@ -130,6 +130,9 @@ public sealed class TexturePainter : Behaviour
     /// <summary>Makes the canvas of every set not set up yet.</summary>
     private void SetUp()
     {
+        // The seams of a large surface are found on a worker while the player has not painted yet.
+        if (GetComponent<MeshCollider>()?.sharedMesh is { } surface && surface.triangleCount >= MeshCollider.BuildAheadTriangles)
+            UvSeamMap.BuildAhead(surface);
         bool changed = false;
         foreach (var set in paintSets)
         {
