@@ -74,4 +74,21 @@ public class MergeBench
         _pool.Return(result);
         return result.Version;
     }
+
+    /// <summary>
+    /// How a merge went before, for reference: both textures copied out on the main thread, a new
+    /// array mixed into, then copied into a new texture.
+    /// </summary>
+    [Benchmark(Description = "former whole merge (copies in, new arrays and texture out)")]
+    public int FormerWhole()
+    {
+        var basePixels = _baseTexture.GetPixels32();
+        var layerPixels = _layerTexture.GetPixels32();
+        var merged = new Color32[basePixels.Length];
+        TextureMerge.Blend(basePixels, layerPixels, merged);
+        var result = new Texture2D(1024, 1024, TextureFormat.RGBA32);
+        result.SetPixels32(merged);
+        result.Apply();
+        return result.Version;
+    }
 }

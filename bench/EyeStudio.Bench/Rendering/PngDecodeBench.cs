@@ -9,7 +9,7 @@ namespace EyeStudio.Bench.Rendering;
 /// <summary>
 /// Decoding one of the game's 1024 x 1024 textures (the face) into a texture, against the
 /// baseline of inflating the same compressed image data with System.IO.Compression into a
-/// buffer (the decoder's own limit), and the general decoder the game used before for reference.
+/// buffer (the decoder's own limit), and the way pictures were decoded before for reference.
 /// </summary>
 [MemoryDiagnoser]
 public class PngDecodeBench
@@ -51,10 +51,15 @@ public class PngDecodeBench
         return _texture.width;
     }
 
-    [Benchmark(Description = "general decoder (StbImageSharp), for reference")]
-    public int General()
+    /// <summary>How pictures were decoded before: the general decoder, then a second copy to flip the rows.</summary>
+    [Benchmark(Description = "former decode (StbImageSharp, then a flipped copy)")]
+    public int Former()
     {
         var image = ImageResult.FromMemory(_file, ColorComponents.RedGreenBlueAlpha);
-        return image.Width;
+        int w = image.Width, h = image.Height;
+        var texels = new Color32[w * h];
+        var source = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(image.Data.AsSpan(0, w * h * 4));
+        for (int row = 0; row < h; row++) source.Slice(row * w, w).CopyTo(texels.AsSpan((h - 1 - row) * w, w));
+        return texels.Length;
     }
 }

@@ -73,16 +73,35 @@ internal static class PngDecoder
         byte[] filters = ArrayPool<byte>.Shared.Rent(height);
         try
         {
+            // Each read takes a row and the next row's filter byte. That byte lands on the first byte
+            // of the file row before (the texture row after this one in memory), which is put back.
+            inflater.ReadExactly(filters.AsSpan(0, 1));
             for (int y = 0; y < height; y++)
             {
-                inflater.ReadExactly(filters.AsSpan(y, 1));
-                inflater.ReadExactly(bytes.Slice((height - 1 - y) * stride, stride));
+                int start = (height - 1 - y) * stride;
+                if (y == 0 || y == height - 1)
+                {
+                    inflater.ReadExactly(bytes.Slice(start, stride));
+                    if (y + 1 < height) inflater.ReadExactly(filters.AsSpan(y + 1, 1));
+                    continue;
+                }
+                byte kept = bytes[start + stride];
+                inflater.ReadExactly(bytes.Slice(start, stride + 1));
+                filters[y + 1] = bytes[start + stride];
+                bytes[start + stride] = kept;
             }
             // File row y lies at texture row height − 1 − y; the file row above it is the texture row after it.
             for (int y = 0; y < height;)
             {
                 var row = bytes.Slice((height - 1 - y) * stride, stride);
                 var above = y == 0 ? default : bytes.Slice((height - y) * stride, stride);
+                if (y > 0 && y + 3 < height && filters[y] == PngFilters.Paeth && filters[y + 1] == PngFilters.Paeth
+                    && filters[y + 2] == PngFilters.Paeth && filters[y + 3] == PngFilters.Paeth)
+                {
+                    PngFilters.PaethRows(row, Row(bytes, height, stride, y + 1), Row(bytes, height, stride, y + 2), Row(bytes, height, stride, y + 3), above);
+                    y += 4;
+                    continue;
+                }
                 if (y > 0 && y + 1 < height && filters[y] == PngFilters.Paeth && filters[y + 1] == PngFilters.Paeth)
                 {
                     PngFilters.PaethRows(row, bytes.Slice((height - 2 - y) * stride, stride), above);
@@ -98,6 +117,9 @@ internal static class PngDecoder
             ArrayPool<byte>.Shared.Return(filters);
         }
     }
+
+    /// <summary>File row <paramref name="y"/> in the bottom-up texel bytes.</summary>
+    private static Span<byte> Row(Span<byte> bytes, int height, int stride, int y) => bytes.Slice((height - 1 - y) * stride, stride);
 
     /// <summary>Other colour types: each row is unfiltered in a small buffer, then widened to RGBA.</summary>
     private static void DecodeExpanded(Stream inflater, Color32[] texels, int width, int height, int colourType, int channels, ReadOnlySpan<uint> palette)

@@ -132,6 +132,70 @@ internal static class PngFilters
         Unsafe.Add(ref bottom, n - 1) = Vector128.Narrow(last.AsUInt16(), last.AsUInt16()).AsUInt32().GetElement(1);
     }
 
+    /// <summary>
+    /// Four Paeth rows at once (each the file row after the one before), as two wavefronts of
+    /// <see cref="PaethRows"/> side by side: rows 0 and 1 at pixels x and x − 1, rows 2 and 3 at
+    /// x − 2 and x − 3. The two pairs do not wait for each other within a step, so the processor
+    /// overlaps them. Lanes past a row's ends are held at zero, which is what Paeth assumes there.
+    /// </summary>
+    public static void PaethRows(Span<byte> row0, Span<byte> row1, Span<byte> row2, Span<byte> row3, ReadOnlySpan<byte> aboveRow)
+    {
+        int n = row0.Length / 4;
+        if (n == 0 || row1.Length < n * 4 || row2.Length < n * 4 || row3.Length < n * 4 || aboveRow.Length < n * 4)
+            throw new ArgumentException("five rows of the same length are needed");
+        if (!Ssse3.IsSupported)
+        {
+            PaethRows(row0, row1, aboveRow);
+            PaethRows(row2, row3, row1);
+            return;
+        }
+        ref uint r0 = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetReference(row0));
+        ref uint r1 = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetReference(row1));
+        ref uint r2 = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetReference(row2));
+        ref uint r3 = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetReference(row3));
+        ref uint up = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetReference(aboveRow));
+        var zero = Vector128<short>.Zero;
+        var ones = Vector128<short>.AllBitsSet;
+        Vector128<short> p = zero, q = zero, cp = zero, cq = zero;
+        for (int x = 0; x < n + 3; x++)
+        {
+            bool inner = x >= 3 && x < n;
+            var bp = Pair(inner || x < n ? Widen(Unsafe.Add(ref up, x)) : zero, p);
+            var bq = Ssse3.AlignRight(q.AsByte(), p.AsByte(), 8).AsInt16();
+            Vector128<short> rawP, rawQ;
+            if (inner)
+            {
+                rawP = Pair(Widen(Unsafe.Add(ref r0, x)), Widen(Unsafe.Add(ref r1, x - 1)));
+                rawQ = Pair(Widen(Unsafe.Add(ref r2, x - 2)), Widen(Unsafe.Add(ref r3, x - 3)));
+            }
+            else
+            {
+                rawP = Pair(Live(x, n) ? Widen(Unsafe.Add(ref r0, x)) : zero, Live(x - 1, n) ? Widen(Unsafe.Add(ref r1, x - 1)) : zero);
+                rawQ = Pair(Live(x - 2, n) ? Widen(Unsafe.Add(ref r2, x - 2)) : zero, Live(x - 3, n) ? Widen(Unsafe.Add(ref r3, x - 3)) : zero);
+            }
+            var np = PaethStep(p, bp, cp, rawP);
+            var nq = PaethStep(q, bq, cq, rawQ);
+            if (!inner)
+            {
+                np &= Pair(Live(x, n) ? ones : zero, Live(x - 1, n) ? ones : zero);
+                nq &= Pair(Live(x - 2, n) ? ones : zero, Live(x - 3, n) ? ones : zero);
+            }
+            var bytesP = Vector128.Narrow(np.AsUInt16(), np.AsUInt16()).AsUInt32();
+            var bytesQ = Vector128.Narrow(nq.AsUInt16(), nq.AsUInt16()).AsUInt32();
+            if (inner || Live(x, n)) Unsafe.Add(ref r0, x) = bytesP.ToScalar();
+            if (inner || Live(x - 1, n)) Unsafe.Add(ref r1, x - 1) = bytesP.GetElement(1);
+            if (inner || Live(x - 2, n)) Unsafe.Add(ref r2, x - 2) = bytesQ.ToScalar();
+            if (inner || Live(x - 3, n)) Unsafe.Add(ref r3, x - 3) = bytesQ.GetElement(1);
+            p = np;
+            q = nq;
+            cp = bp;
+            cq = bq;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool Live(int x, int n) => (uint)x < (uint)n;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static uint Low(Vector128<short> pixel) => Vector128.Narrow(pixel.AsUInt16(), pixel.AsUInt16()).AsUInt32().ToScalar();
 

@@ -12,15 +12,17 @@ public class PngDecoderTests
 {
     [Theory]
     [InlineData(6, 4, -1)] // RGBA, each row with the next filter
-    [InlineData(6, 4, 4)]  // RGBA, Paeth only
+    [InlineData(6, 4, 4)]  // RGBA, Paeth only (four rows at a time)
+    [InlineData(6, 4, 4, 1)] // ... one pixel wide
+    [InlineData(6, 4, 4, 2)]
     [InlineData(6, 4, 3)]  // RGBA, average only
     [InlineData(2, 3, -1)] // RGB
     [InlineData(0, 1, -1)] // grey
     [InlineData(4, 2, -1)] // grey and alpha
     [InlineData(3, 1, -1)] // palette with transparency
-    public void Decodes_every_colour_type_and_filter_as_the_general_decoder_does(int colourType, int channels, int filter)
+    public void Decodes_every_colour_type_and_filter_as_the_general_decoder_does(int colourType, int channels, int filter, int width = 37)
     {
-        const int width = 37, height = 23;
+        const int height = 23;
         var rows = Image(width, height, channels, colourType == 3);
         byte[] png = Write(width, height, colourType, channels, rows, filter, idatChunks: 3);
 
