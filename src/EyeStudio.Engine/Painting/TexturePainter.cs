@@ -130,9 +130,6 @@ public sealed class TexturePainter : Behaviour
     /// <summary>Makes the canvas of every set not set up yet.</summary>
     private void SetUp()
     {
-        // The seams of a large surface are found on a worker while the player has not painted yet.
-        if (GetComponent<MeshCollider>()?.sharedMesh is { } surface && surface.triangleCount >= MeshCollider.BuildAheadTriangles)
-            UvSeamMap.BuildAhead(surface);
         bool changed = false;
         foreach (var set in paintSets)
         {
@@ -151,6 +148,9 @@ public sealed class TexturePainter : Behaviour
             set.material.SetTexture(set.mainTextureName, set.paintMainTexture);
         }
         if (!changed) return;
+        // The seams of a large surface are found on a worker while the player has not painted yet.
+        if (GetComponent<MeshCollider>()?.sharedMesh is { } surface && surface.triangleCount >= MeshCollider.BuildAheadTriangles)
+            UvSeamMap.BuildAhead(surface);
         _canvases.Clear();
         foreach (var set in paintSets)
             if (set.paintMainTexture != null) _canvases.Add(set.paintMainTexture);

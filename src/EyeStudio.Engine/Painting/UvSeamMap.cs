@@ -37,13 +37,15 @@ internal sealed class UvSeamMap
     public static void BuildAhead(Mesh mesh)
     {
         if (Maps.TryGetValue(mesh, out _) || Ahead.TryGetValue(mesh, out _)) return;
-        Ahead.AddOrUpdate(mesh, Task.Run(() =>
-        {
-            var map = new UvSeamMap();
-            map.Rebuild(mesh, Fingerprint(mesh));
-            return map;
-        }));
+        Ahead.AddOrUpdate(mesh, BuildOnWorker(mesh));
     }
+
+    private static Task<UvSeamMap> BuildOnWorker(Mesh mesh) => Task.Run(() =>
+    {
+        var map = new UvSeamMap();
+        map.Rebuild(mesh, Fingerprint(mesh));
+        return map;
+    });
 
     /// <summary>The seam map of <paramref name="mesh"/> as it is now.</summary>
     public static UvSeamMap For(Mesh mesh)

@@ -54,13 +54,16 @@ public sealed class MeshCollider : Collider
         if (triangles < BuildAheadTriangles || (_bvh != null && _bvh.TriangleCount == triangles)) return;
         _aheadMesh = mesh;
         _aheadVersion = mesh.version;
-        _ahead = Task.Run(() =>
-        {
-            var bvh = new MeshBvh();
-            bvh.Build(mesh);
-            return bvh;
-        });
+        _ahead = BuildOnWorker(mesh);
     }
+
+    // Its own method: a lambda in BuildAhead would allocate its closure on every call, early return or not.
+    private static Task<MeshBvh> BuildOnWorker(Mesh mesh) => Task.Run(() =>
+    {
+        var bvh = new MeshBvh();
+        bvh.Build(mesh);
+        return bvh;
+    });
 
     /// <summary>The hierarchy built ahead for <paramref name="mesh"/> (waiting for it if need be), or none.</summary>
     private bool TakeAhead(Mesh mesh)
