@@ -119,6 +119,8 @@ public class RenderersTests : WorldTest
         var drawn = skin.GetDrawMesh()!;
         Assert.Same(drawn, skin.GetDrawMesh());   // no change, no new bake
         int version = drawn.version;
+        bone.localPosition = new Vector3(0f, 2f, 0f); // an animator holding the pose: still no new bake
+        Assert.Equal(version, skin.GetDrawMesh()!.version);
         bone.localPosition = new Vector3(1f, 0f, 0f);
         Assert.NotEqual(version, skin.GetDrawMesh()!.version);
         Assert.Equal(new Vector3(1f, 0f, 0f), skin.bounds.center);
