@@ -50,6 +50,40 @@ public sealed class ScreenTool
         return texture;
     }
 
+    /// <summary>
+    /// As <see cref="CameraCapture"/> without a file, in two frames: the camera renders now and is
+    /// switched off again; the picture is read back at the next frame, once the GPU has drawn it,
+    /// and handed to <paramref name="done"/>. So the frame of the photo does not wait for the GPU.
+    /// </summary>
+    public void CameraCaptureNextFrame(Camera camera, RectInt rect, Action<Texture2D> done)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        camera.gameObject.SetActive(true);
+        RenderedCapture rendered;
+        try
+        {
+            rendered = EyeStudio.Engine.CameraCapture.Render(camera, rect.width, rect.height, rect, CaptureDepthBuffer);
+        }
+        finally
+        {
+            camera.gameObject.SetActive(false);
+        }
+        Runner().StartCoroutine(ReadBackNextFrame(rendered, done));
+    }
+
+    private static IEnumerator ReadBackNextFrame(RenderedCapture rendered, Action<Texture2D> done)
+    {
+        try
+        {
+            yield return null;
+            done(rendered.ReadBack());
+        }
+        finally
+        {
+            rendered.Release();
+        }
+    }
+
     /// <summary>Writes a screenshot of the whole screen to <paramref name="fileName"/> once the current frame has been drawn.</summary>
     public void ScreenShotFile(string fileName) => Runner().StartCoroutine(ScreenShotTex(fileName, null));
 
