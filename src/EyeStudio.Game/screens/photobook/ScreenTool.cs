@@ -35,17 +35,7 @@ public sealed class ScreenTool
     /// </summary>
     public Texture2D CameraCapture(Camera camera, RectInt rect, string fileName)
     {
-        ArgumentNullException.ThrowIfNull(camera);
-        camera.gameObject.SetActive(true);
-        Texture2D texture;
-        try
-        {
-            texture = EyeStudio.Engine.CameraCapture.Capture(camera, rect.width, rect.height, rect, CaptureDepthBuffer);
-        }
-        finally
-        {
-            camera.gameObject.SetActive(false);
-        }
+        var texture = RenderSwitchedOn(camera, rect).ReadBack();
         if (fileName != NoFile) Save(texture, fileName);
         return texture;
     }
@@ -57,18 +47,22 @@ public sealed class ScreenTool
     /// </summary>
     public void CameraCaptureNextFrame(Camera camera, RectInt rect, Action<Texture2D> done)
     {
+        Runner().StartCoroutine(ReadBackNextFrame(RenderSwitchedOn(camera, rect), done));
+    }
+
+    /// <summary>Renders the camera into an off-screen target of the rectangle's size with its object switched on for it.</summary>
+    private static RenderedCapture RenderSwitchedOn(Camera camera, RectInt rect)
+    {
         ArgumentNullException.ThrowIfNull(camera);
         camera.gameObject.SetActive(true);
-        RenderedCapture rendered;
         try
         {
-            rendered = EyeStudio.Engine.CameraCapture.Render(camera, rect.width, rect.height, rect, CaptureDepthBuffer);
+            return EyeStudio.Engine.CameraCapture.Render(camera, rect.width, rect.height, rect, CaptureDepthBuffer);
         }
         finally
         {
             camera.gameObject.SetActive(false);
         }
-        Runner().StartCoroutine(ReadBackNextFrame(rendered, done));
     }
 
     private static IEnumerator ReadBackNextFrame(RenderedCapture rendered, Action<Texture2D> done)
