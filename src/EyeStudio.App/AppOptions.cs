@@ -10,17 +10,21 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public static string Usage =>
-        $"usage: EyeStudio [--demo {DemoCatalog.Forms}] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]] [--tap <button>@<frame> ...]\n" +
+        $"usage: EyeStudio [--demo {DemoCatalog.Forms}] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]] [--tap <button>@<frame> ...] [--frame-log <file.csv>]\n" +
         string.Concat(DemoCatalog.All.Select(d => $"  --demo {d.Form,-20} {d.Help}\n")) +
         "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame\n" +
-        "  --tap <button>@<frame>   tap the button of that name at that frame (repeatable)";
+        "  --tap <button>@<frame>   tap the button of that name at that frame (repeatable)\n" +
+        "  --frame-log <file.csv>   write each frame's time and the game's phase to a CSV file; print p50/p95/max per phase at the end";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The CSV file the frame-time log goes to, or null for none.</summary>
+    public string? FrameLogPath { get; init; }
 
     /// <summary>A test scene to show instead of the game ("render", "ui"), or null for the game.</summary>
     public string? Demo { get; init; }
@@ -95,6 +99,10 @@ internal sealed record AppOptions
                         return false;
                     }
                     options = options with { Taps = [.. options.Taps, new Tap(tap[..at], tapFrame)] };
+                    break;
+                case "--frame-log":
+                    if (!TryValue(args, ref i, arg, out string? log, out error)) return false;
+                    options = options with { FrameLogPath = log };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out string? path, out error)) return false;

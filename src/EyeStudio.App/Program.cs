@@ -40,6 +40,7 @@ public static class Program
         // The game's log file goes to the user's data folder ("OutLog" beside "Data").
         DebugTrace.Instance.SetLogOptions(true, LogStackFrames);
         DebugTrace.Instance.StartTrace();
+        using var frameLog = OpenFrameLog(options.FrameLogPath, host);
         using (host)
         {
             try
@@ -67,6 +68,24 @@ public static class Program
             {
                 DebugTrace.Instance.CloseTrace();
             }
+        }
+    }
+
+    /// <summary>The frame-time log of "--frame-log", its phases named by the game; null without the option.</summary>
+    private static FrameLog? OpenFrameLog(string? path, RaylibHost host)
+    {
+        if (path == null) return null;
+        try
+        {
+            var phase = new GameFramePhase();
+            var log = new FrameLog(path) { PhaseOf = phase.Current };
+            host.FrameLog = log;
+            return log;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            PlatformLog.Error($"The frame log {path} cannot be written ({e.Message}); the game runs without it.");
+            return null;
         }
     }
 

@@ -110,13 +110,27 @@ public sealed class RaylibHost : IDisposable
         _sleepGuard.Update(Screen.sleepTimeout, GetTime());
         Screen.SetSize(GetRenderWidth(), GetRenderHeight());
 
+        double start = GetTime();
+        FrameLog?.FrameStarts(start);
         BeginDrawing();
         World.RunFrame(GetFrameTime());
         WriteScreenshots();
+        double ran = GetTime();
         EndDrawing(); // shows the frame and polls input once
         AfterInputPoll();
+        if (FrameLog != null)
+        {
+            double draw = _renderer is RaylibRenderBackend backend ? backend.LastDrawSeconds : 0;
+            FrameLog.FrameDone(start, Math.Max(0, ran - start - draw), draw, GetTime() - ran);
+        }
         return true;
     }
+
+    /// <summary>
+    /// The frame-time log the host writes each frame into, or null for none. The host does not
+    /// own it: close it after the host (its last frame's line is written then).
+    /// </summary>
+    public FrameLog? FrameLog { get; set; }
 
     /// <summary>
     /// Asks for a PNG of the window at <paramref name="path"/> (folders are created). It is taken

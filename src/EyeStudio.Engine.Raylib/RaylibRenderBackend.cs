@@ -45,7 +45,17 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
 
     private UI.RaylibUiRenderer? _ui;
 
+    /// <summary>Seconds the last <see cref="Render"/> took (handing the frame's drawing to GL).</summary>
+    public double LastDrawSeconds { get; private set; }
+
     public void Render(World world)
+    {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        RenderFrame(world);
+        LastDrawSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalSeconds;
+    }
+
+    private void RenderFrame(World world)
     {
         _readout.Tick();
         ClearBackground(_clearColour);

@@ -23,6 +23,14 @@ public sealed class AppOptionsTests
     }
 
     [Fact]
+    public void The_frame_log_names_its_file()
+    {
+        Assert.True(AppOptions.TryParse(Split("--demo play:tour --frame-log out/frames.csv"), out var options, out var error), error);
+        Assert.Equal("out/frames.csv", options.FrameLogPath);
+        Assert.Null(new AppOptions().FrameLogPath);
+    }
+
+    [Fact]
     public void Taps_are_kept_in_order_with_their_frames()
     {
         Assert.True(AppOptions.TryParse(Split("--tap OpenMenu@40 --frames 90 --tap Btn@Setting@60"), out var options, out var error), error);
@@ -60,6 +68,7 @@ public sealed class AppOptionsTests
     [InlineData("--frames 1.5", "above zero")]
     [InlineData("--screenshot a.png", "needs --frames")]
     [InlineData("--screenshot", "needs a value")]
+    [InlineData("--frame-log", "needs a value")]
     [InlineData("--fullscreen", "Unknown option")]
     [InlineData("--demo", "needs a value")]
     [InlineData("--demo shop", "knows only")]

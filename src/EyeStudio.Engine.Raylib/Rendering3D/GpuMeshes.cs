@@ -13,8 +13,9 @@ using EngineMesh = EyeStudio.Engine.Mesh;
 /// chunk of a sub-mesh: Raylib's indices are 16-bit, so a sub-mesh using more than 65,535
 /// vertices is split (<see cref="MeshChunks"/>, with a logged warning) into chunks that each use
 /// at most that many. When the mesh's version moves
-/// (a skinned pose, an edited mesh) and its triangles are unchanged, only the vertex data is
-/// sent again into the existing buffers; otherwise the chunks are rebuilt.
+/// (a skinned pose, an edited mesh) and its layout (vertex count, triangles) is unchanged, only
+/// the positions and normals are sent again into the existing buffers, and the texture
+/// coordinates and colours only when they changed; otherwise the chunks are rebuilt.
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
@@ -30,7 +31,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
         public required WeakReference<EngineMesh> Source;
         public Chunk[][] SubMeshes = [];
         public int Version = -1;
-        public int TopologyHash;
+        public int Layout;
+        public int Surface;
         public int VertexCount = -1;
         public bool HasColors;
     }
@@ -52,22 +54,22 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
         if (e.Version != mesh.version)
         {
-            int hash = TopologyHash(mesh);
             bool hasColors = mesh.ColorSpan.Length > 0;
-            if (e.VertexCount == mesh.vertexCount && e.TopologyHash == hash && e.HasColors == hasColors && e.SubMeshes.Length == mesh.subMeshCount)
-                Refresh(e, mesh);
+            if (e.VertexCount == mesh.vertexCount && e.Layout == mesh.LayoutVersion && e.HasColors == hasColors && e.SubMeshes.Length == mesh.subMeshCount)
+                Refresh(e, mesh, surface: e.Surface != mesh.SurfaceVersion);
             else
-                Rebuild(e, mesh, hash);
+                Rebuild(e, mesh);
             e.Version = mesh.version;
+            e.Surface = mesh.SurfaceVersion;
         }
         return (uint)subMesh < (uint)e.SubMeshes.Length ? e.SubMeshes[subMesh] : [];
     }
 
-    private void Rebuild(Entry e, EngineMesh mesh, int hash)
+    private void Rebuild(Entry e, EngineMesh mesh)
     {
         Unload(e);
         e.VertexCount = mesh.vertexCount;
-        e.TopologyHash = hash;
+        e.Layout = mesh.LayoutVersion;
         e.HasColors = mesh.ColorSpan.Length > 0;
         e.SubMeshes = new Chunk[mesh.subMeshCount][];
         _building = mesh;
@@ -94,14 +96,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
         if (mesh.ColorSpan.Length > 0) gpu.AllocColors();
         gpu.AllocIndices();
         var chunk = new Chunk { Gpu = gpu, SourceVertex = vertices.ToArray() };
-        Fill(chunk, mesh);
+        Fill(chunk, mesh, surface: true);
         CollectionsMarshal.AsSpan(indices).CopyTo(new Span<ushort>(gpu.Indices, indices.Count));
         UploadMesh(ref chunk.Gpu, dynamic: true);
         _built.Add(chunk);
     }
 
-    /// <summary>Writes the vertex data of the chunk's vertices into its CPU arrays.</summary>
-    private static void Fill(Chunk chunk, EngineMesh mesh)
+    /// <summary>Writes the positions and normals (and with <paramref name="surface"/> the texture coordinates and colours) of the chunk's vertices into its CPU arrays.</summary>
+    private static void Fill(Chunk chunk, EngineMesh mesh, bool surface)
     {
         var positions = mesh.VertexSpan;
         var normals = mesh.NormalSpan;
@@ -118,33 +120,30 @@ internal sealed unsafe class GpuMeshes : IDisposable
             int v = source[i];
             vp[i] = positions[v];
             np[i] = normals.Length > 0 ? normals[v] : -Vector3.UnitZ;
+        }
+        if (!surface) return;
+        for (int i = 0; i < source.Length; i++)
+        {
+            int v = source[i];
             tp[i] = uvs.Length > 0 ? uvs[v] : Vector2.Zero;
             if (colors.Length > 0) cp[i] = (EyeStudio.Engine.Color)colors[v];
         }
     }
 
-    /// <summary>Same triangles, new vertex data: rewrite and resend the vertex buffers only.</summary>
-    private static void Refresh(Entry e, EngineMesh mesh)
+    /// <summary>Same layout, new vertex data: rewrite and resend the buffers that changed (the indices never).</summary>
+    private static void Refresh(Entry e, EngineMesh mesh, bool surface)
     {
         foreach (var chunks in e.SubMeshes)
             foreach (var chunk in chunks)
             {
-                Fill(chunk, mesh);
+                Fill(chunk, mesh, surface);
                 var g = chunk.Gpu;
                 UpdateMeshBuffer(g, Mesh.VboIdIndexVertices, g.Vertices, g.VertexCount * 12, 0);
                 UpdateMeshBuffer(g, Mesh.VboIdIndexNormals, g.Normals, g.VertexCount * 12, 0);
+                if (!surface) continue;
                 UpdateMeshBuffer(g, Mesh.VboIdIndexTexCoords, g.TexCoords, g.VertexCount * 8, 0);
                 if (g.Colors != null) UpdateMeshBuffer(g, Mesh.VboIdIndexColors, g.Colors, g.VertexCount * 4, 0);
             }
-    }
-
-    private static int TopologyHash(EngineMesh mesh)
-    {
-        var hash = new HashCode();
-        hash.Add(mesh.subMeshCount);
-        for (int s = 0; s < mesh.subMeshCount; s++)
-            hash.AddBytes(MemoryMarshal.AsBytes(mesh.GetIndexSpan(s)));
-        return hash.ToHashCode();
     }
 
     /// <summary>Frees the GPU copies of meshes the game no longer holds.</summary>

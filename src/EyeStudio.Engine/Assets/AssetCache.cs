@@ -9,6 +9,30 @@ internal sealed class AssetCache
     private readonly object _gate = new();
     private readonly Dictionary<string, AssetEntry> _entries = new(StringComparer.Ordinal);
 
+    /// <summary>Texel bytes of picture files kept decoded across releases of unused assets by default.</summary>
+    public const long DefaultKeptTextureBytes = 64L << 20;
+
+    private readonly KeptTextures _kept = new(DefaultKeptTextureBytes);
+
+    /// <summary>Most texel bytes of decoded picture files kept across releases of unused assets.</summary>
+    public long KeptTextureBudget
+    {
+        get { lock (_gate) return _kept.BudgetBytes; }
+        set { lock (_gate) { _kept.BudgetBytes = Math.Max(0, value); _kept.Trim(); } }
+    }
+
+    /// <summary>How many decoded textures are kept now, and their texel bytes.</summary>
+    public (int count, long bytes) Kept
+    {
+        get { lock (_gate) return (_kept.Count, _kept.Bytes); }
+    }
+
+    /// <summary>Lets go of the decoded textures kept across releases (they stay cached while something uses them).</summary>
+    public void ReleaseKept()
+    {
+        lock (_gate) _kept.Clear();
+    }
+
     public int Count
     {
         get { lock (_gate) return _entries.Count; }
@@ -22,7 +46,12 @@ internal sealed class AssetCache
     /// <summary>The cached asset of a key, or none.</summary>
     public object? Get(string key)
     {
-        lock (_gate) return TakeLocked(key)?.Take();
+        lock (_gate)
+        {
+            var asset = TakeLocked(key)?.Take();
+            if (asset != null && IsPictureFile(key)) _kept.Touch(key, asset);
+            return asset;
+        }
     }
 
     /// <summary>Caches an asset unless one is already cached for the key; returns the cached one.</summary>
@@ -33,6 +62,7 @@ internal sealed class AssetCache
             var known = TakeLocked(key);
             if (known != null) return known.Take()!;
             _entries[key] = new AssetEntry(key, asset);
+            if (IsPictureFile(key)) _kept.Touch(key, asset);
             return asset;
         }
     }
@@ -118,6 +148,7 @@ internal sealed class AssetCache
         {
             foreach (var entry in _entries.Values) entry.Dropped = true;
             _entries.Clear();
+            _kept.Clear();
         }
     }
 
@@ -130,8 +161,13 @@ internal sealed class AssetCache
         return null;
     }
 
+    /// <summary>Only textures read from picture files are kept (a data asset or prefab may make textures in code).</summary>
+    private static bool IsPictureFile(string key) =>
+        key.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || key.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase);
+
     private void DropLocked(AssetEntry entry)
     {
+        _kept.Remove(entry.Key);
         entry.Dropped = true;
         if (_entries.TryGetValue(entry.Key, out var current) && current == entry) _entries.Remove(entry.Key);
     }

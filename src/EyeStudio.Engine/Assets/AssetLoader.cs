@@ -205,6 +205,26 @@ public sealed class AssetLoader : IDisposable
     /// <summary>Forgets every loaded asset.</summary>
     public void UnloadAll() => _cache.Clear();
 
+    /// <summary>
+    /// Most texel bytes (width × height × 4) of decoded picture files the loader keeps across
+    /// <see cref="UnloadUnused"/>, most recently loaded first, so pictures every level uses are
+    /// decoded once (64 MiB by default; 0 keeps none). Textures made in code are never kept.
+    /// </summary>
+    public long KeptTextureBudget
+    {
+        get => _cache.KeptTextureBudget;
+        set => _cache.KeptTextureBudget = value;
+    }
+
+    /// <summary>The decoded textures kept now and their texel bytes.</summary>
+    public (int count, long bytes) KeptTextures => _cache.Kept;
+
+    /// <summary>
+    /// Lets go of the kept decoded textures (when memory matters more than load time); they stay
+    /// cached only while something still uses them, and are decoded again on their next load after that.
+    /// </summary>
+    public void ReleaseKeptTextures() => _cache.ReleaseKept();
+
     public bool IsLoaded(string path)
     {
         if (!AssetPath.TryParse(path, false, out var parsed, out _)) return false;

@@ -148,6 +148,9 @@ public sealed class TexturePainter : Behaviour
             set.material.SetTexture(set.mainTextureName, set.paintMainTexture);
         }
         if (!changed) return;
+        // The seams of a large surface are found on a worker while the player has not painted yet.
+        if (GetComponent<MeshCollider>()?.sharedMesh is { } surface && surface.triangleCount >= MeshCollider.BuildAheadTriangles)
+            UvSeamMap.BuildAhead(surface);
         _canvases.Clear();
         foreach (var set in paintSets)
             if (set.paintMainTexture != null) _canvases.Add(set.paintMainTexture);

@@ -19,6 +19,7 @@ internal sealed class UvSeamMap
     private const float UvTolerance = 1e-5f;
 
     private static readonly ConditionalWeakTable<Mesh, UvSeamMap> Maps = new();
+    private static readonly ConditionalWeakTable<Mesh, Task<UvSeamMap>> Ahead = new();
 
     private int _meshVersion;
     private long _fingerprint;
@@ -29,15 +30,35 @@ internal sealed class UvSeamMap
     /// <summary>Number of seam edges.</summary>
     public int EdgeCount => _edgeVertices.Length / 2;
 
+    /// <summary>
+    /// Starts finding the seams of <paramref name="mesh"/> on a worker (a painter that will paint
+    /// it asks at its set-up), so the first stamp finds the map ready. The worker only reads the mesh.
+    /// </summary>
+    public static void BuildAhead(Mesh mesh)
+    {
+        if (Maps.TryGetValue(mesh, out _) || Ahead.TryGetValue(mesh, out _)) return;
+        Ahead.AddOrUpdate(mesh, BuildOnWorker(mesh));
+    }
+
+    private static Task<UvSeamMap> BuildOnWorker(Mesh mesh) => Task.Run(() =>
+    {
+        var map = new UvSeamMap();
+        map.Rebuild(mesh, Fingerprint(mesh));
+        return map;
+    });
+
     /// <summary>The seam map of <paramref name="mesh"/> as it is now.</summary>
     public static UvSeamMap For(Mesh mesh)
     {
         if (!Maps.TryGetValue(mesh, out var map))
         {
-            map = new UvSeamMap();
-            map.Rebuild(mesh, Fingerprint(mesh));
+            map = TakeAhead(mesh);
+            if (map == null)
+            {
+                map = new UvSeamMap();
+                map.Rebuild(mesh, Fingerprint(mesh));
+            }
             Maps.Add(mesh, map);
-            return map;
         }
         if (map._meshVersion != mesh.version)
         {
@@ -46,6 +67,22 @@ internal sealed class UvSeamMap
             map._meshVersion = mesh.version;
         }
         return map;
+    }
+
+    /// <summary>The map built ahead for the mesh (waiting for it if need be), or none.</summary>
+    private static UvSeamMap? TakeAhead(Mesh mesh)
+    {
+        if (!Ahead.TryGetValue(mesh, out var ahead)) return null;
+        Ahead.Remove(mesh);
+        try
+        {
+            return ahead.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            PlatformLog.Error($"Finding the texture seams of '{mesh.name}' on a worker failed ({e.Message}); they are found now.");
+            return null;
+        }
     }
 
     /// <summary>

@@ -4,7 +4,9 @@ namespace EyeStudio.Engine;
 
 /// <summary>
 /// A collider made of a mesh's triangles (all sub-meshes). Ray casts go through a bounding
-/// volume hierarchy built the first time it is needed after the mesh (or its data) changed;
+/// volume hierarchy built the first time it is needed after the mesh (or its data) changed
+/// (a large new mesh has its hierarchy built on a worker as soon as it is set, so the first ray
+/// cast, usually a while later, finds it ready instead of building it in its frame);
 /// the ray is carried into the mesh's space, so moving, turning or scaling the object needs no
 /// rebuild. Hits report the triangle, its barycentric weights and the interpolated texture
 /// coordinate. Only front faces are hit unless <see cref="PhysicsWorld.queriesHitBackfaces"/> is set.
@@ -21,11 +23,69 @@ public sealed class MeshCollider : Collider
     private Mesh? _bvhMesh;
     private int _bvhVersion;
 
+    /// <summary>Meshes with fewer triangles build their hierarchy when first needed, on the calling thread.</summary>
+    public const int BuildAheadTriangles = 4096;
+
+    // A hierarchy being built on a worker for this mesh, as it was at that version.
+    private Task<MeshBvh>? _ahead;
+    private Mesh? _aheadMesh;
+    private int _aheadVersion;
+
     /// <summary>The mesh to collide with; null clears the collider.</summary>
     public Mesh? sharedMesh
     {
         get => _sharedMesh;
-        set => _sharedMesh = value;
+        set
+        {
+            _sharedMesh = value;
+            if (value != null) BuildAhead(value);
+        }
+    }
+
+    /// <summary>
+    /// Starts building the hierarchy of a large mesh on a worker, unless the tree at hand serves it
+    /// (the same mesh, or one with as many triangles, which a refit most likely brings up to date).
+    /// The worker only reads the mesh; a change meanwhile is caught up by a refit when the tree is taken.
+    /// </summary>
+    private void BuildAhead(Mesh mesh)
+    {
+        if (ReferenceEquals(_aheadMesh, mesh) || ReferenceEquals(_bvhMesh, mesh)) return;
+        int triangles = mesh.triangleCount;
+        if (triangles < BuildAheadTriangles || (_bvh != null && _bvh.TriangleCount == triangles)) return;
+        _aheadMesh = mesh;
+        _aheadVersion = mesh.version;
+        _ahead = BuildOnWorker(mesh);
+    }
+
+    // Its own method: a lambda in BuildAhead would allocate its closure on every call, early return or not.
+    private static Task<MeshBvh> BuildOnWorker(Mesh mesh) => Task.Run(() =>
+    {
+        var bvh = new MeshBvh();
+        bvh.Build(mesh);
+        return bvh;
+    });
+
+    /// <summary>The hierarchy built ahead for <paramref name="mesh"/> (waiting for it if need be), or none.</summary>
+    private bool TakeAhead(Mesh mesh)
+    {
+        var ahead = _ahead;
+        bool mine = ReferenceEquals(_aheadMesh, mesh);
+        int version = _aheadVersion;
+        _ahead = null;
+        _aheadMesh = null;
+        if (ahead == null || !mine) return false;
+        try
+        {
+            _bvh = ahead.GetAwaiter().GetResult();
+        }
+        catch (Exception e)
+        {
+            PlatformLog.Error($"MeshCollider '{name}': building the hierarchy of '{mesh.name}' on a worker failed ({e.Message}); it is built now.");
+            return false;
+        }
+        _bvhMesh = mesh;
+        _bvhVersion = version;
+        return true;
     }
 
     /// <summary>
@@ -37,6 +97,7 @@ public sealed class MeshCollider : Collider
     {
         var mesh = _sharedMesh;
         if (mesh == null) return null;
+        if (_ahead != null) TakeAhead(mesh);
         if (_bvh == null || !ReferenceEquals(_bvhMesh, mesh) || _bvhVersion != mesh.version)
         {
             _bvh ??= new MeshBvh();
@@ -111,6 +172,9 @@ public sealed class MeshCollider : Collider
         var copy = (MeshCollider)base.CloneShallow();
         copy._bvh = null; // each copy builds its own: a rebuild reuses the arrays in place
         copy._bvhMesh = null;
+        copy._ahead = null;
+        copy._aheadMesh = null;
+        if (copy._sharedMesh != null) copy.BuildAhead(copy._sharedMesh);
         return copy;
     }
 }

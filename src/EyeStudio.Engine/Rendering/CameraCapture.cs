@@ -17,27 +17,33 @@ public static class CameraCapture
     /// block <paramref name="block"/> of it (rows from the bottom) as a new texture of the block's size.
     /// </summary>
     public static Texture2D Capture(Camera camera, int width, int height, RectInt block, int depthBuffer = 24)
+        => Render(camera, width, height, block, depthBuffer).ReadBack();
+
+    /// <summary>
+    /// The first half of a capture: renders the camera into an off-screen target now; the
+    /// <see cref="RenderedCapture.ReadBack"/> can wait for a later frame, by when the GPU has
+    /// finished drawing it, so reading it back does not stall the frame that rendered it.
+    /// </summary>
+    public static RenderedCapture Render(Camera camera, int width, int height, RectInt block, int depthBuffer = 24)
     {
         ArgumentNullException.ThrowIfNull(camera);
         if (block.IsEmpty) throw new ArgumentException($"Capture block {block} is empty.", nameof(block));
         var target = new RenderTexture(width, height, depthBuffer) { name = "CameraCapture" };
         var previousTarget = camera.targetTexture;
-        var previousActive = RenderTexture.active;
-        var texture = new Texture2D(block.width, block.height, TextureFormat.RGBA32) { name = camera.name };
         try
         {
             camera.targetTexture = target;
             camera.Render();
-            RenderTexture.active = target;
-            texture.ReadPixels(new Rect(block.x, block.y, block.width, block.height), 0, 0);
-            texture.Apply();
+        }
+        catch
+        {
+            target.Release();
+            throw;
         }
         finally
         {
             camera.targetTexture = previousTarget;
-            RenderTexture.active = previousActive;
-            target.Release();
         }
-        return texture;
+        return new RenderedCapture(target, block, camera.name);
     }
 }

@@ -24,7 +24,7 @@ namespace EyeStudio.Engine;
 /// <see cref="version"/>, which tells the GPU backend and mesh colliders to pick the new data up.
 /// </para>
 /// </summary>
-public sealed class Mesh : EngineObject
+public sealed partial class Mesh : EngineObject
 {
     /// <summary>Most vertices one drawn mesh may have (the GPU backend's indices are 16-bit).</summary>
     public const int MaxVerticesPerDraw = 65535;
@@ -39,6 +39,8 @@ public sealed class Mesh : EngineObject
     private int[][] _subMeshes = [[]];
     private Bounds _bounds;
     private int _version;
+    private int _layoutVersion;
+    private int _surfaceVersion;
 
     public Mesh(string name = "") => _name = name;
 
@@ -53,6 +55,22 @@ public sealed class Mesh : EngineObject
 
     /// <summary>Tells the users of the mesh that its data changed (every setter already does).</summary>
     public void MarkModified() => _version = unchecked(_version + 1);
+
+    /// <summary>Grows when the vertex count, the sub-meshes or the triangles change.</summary>
+    internal int LayoutVersion => _layoutVersion;
+
+    /// <summary>Grows when the texture coordinates or colours change (or the vertex count does).</summary>
+    internal int SurfaceVersion => _surfaceVersion;
+
+    /// <summary>The bind-pose count the bone weights were last found to fit, at <see cref="BonesCheckedAt"/>.</summary>
+    internal int BonesCheckedCount = -1;
+
+    /// <summary>The <see cref="version"/> at which the bone weights were last checked (see <see cref="MeshSkinning"/>).</summary>
+    internal int BonesCheckedAt = -1;
+
+    private void LayoutChanged() => _layoutVersion = unchecked(_layoutVersion + 1);
+
+    private void SurfaceChanged() => _surfaceVersion = unchecked(_surfaceVersion + 1);
 
     public int vertexCount => _vertices.Length;
 
@@ -78,6 +96,8 @@ public sealed class Mesh : EngineObject
         _vertices = positions.ToArray();
         if (countChanged)
         {
+            LayoutChanged();
+            SurfaceChanged();
             _normals = [];
             _uv = [];
             _colors = [];
@@ -103,7 +123,11 @@ public sealed class Mesh : EngineObject
         set => SetUVs(value);
     }
 
-    public void SetUVs(ReadOnlySpan<Vector2> values) => _uv = CopyAttribute(values, "uv");
+    public void SetUVs(ReadOnlySpan<Vector2> values)
+    {
+        _uv = CopyAttribute(values, "uv");
+        SurfaceChanged();
+    }
 
     /// <summary>Vertex colours as RGBA in 0..1 (empty, or one per vertex).</summary>
     public Vector4[] colors
@@ -112,7 +136,11 @@ public sealed class Mesh : EngineObject
         set => SetColors(value);
     }
 
-    public void SetColors(ReadOnlySpan<Vector4> values) => _colors = CopyAttribute(values, "colors");
+    public void SetColors(ReadOnlySpan<Vector4> values)
+    {
+        _colors = CopyAttribute(values, "colors");
+        SurfaceChanged();
+    }
 
     /// <summary>Up to four bones per vertex (empty, or one per vertex).</summary>
     public BoneWeight[] boneWeights
@@ -164,6 +192,7 @@ public sealed class Mesh : EngineObject
             var resized = new int[value][];
             for (int i = 0; i < value; i++) resized[i] = i < _subMeshes.Length ? _subMeshes[i] : [];
             _subMeshes = resized;
+            LayoutChanged();
             MarkModified();
         }
     }
@@ -189,6 +218,7 @@ public sealed class Mesh : EngineObject
         {
             Validate(value, 0, allowAnySubMesh: true);
             _subMeshes = [((ReadOnlySpan<int>)value).ToArray()];
+            LayoutChanged();
             MarkModified();
         }
     }
@@ -201,6 +231,7 @@ public sealed class Mesh : EngineObject
     {
         Validate(indices, subMesh, allowAnySubMesh: false);
         _subMeshes[subMesh] = ((ReadOnlySpan<int>)indices).ToArray();
+        LayoutChanged();
         MarkModified();
     }
 
@@ -363,41 +394,8 @@ public sealed class Mesh : EngineObject
         _bindposes = [];
         _subMeshes = [[]];
         _bounds = default;
+        LayoutChanged();
+        SurfaceChanged();
         MarkModified();
-    }
-
-    // ---- in-place writes for pose baking (MeshSkinning) ----
-
-    /// <summary>
-    /// Makes this mesh a static copy of <paramref name="source"/>'s layout: same vertex count,
-    /// sub-meshes, texture coordinates and colours, no bones. Arrays of the right size are reused.
-    /// Returns the position and normal arrays for the caller to fill, then <see cref="EndDirectWrite"/>.
-    /// </summary>
-    internal (Vector3[] positions, Vector3[] normals) BeginPoseWrite(Mesh source)
-    {
-        int n = source._vertices.Length;
-        if (_vertices.Length != n) _vertices = new Vector3[n];
-        if (source._normals.Length == 0) _normals = [];
-        else if (_normals.Length != n) _normals = new Vector3[n];
-        _uv = CopyInto(_uv, source._uv);
-        _colors = CopyInto(_colors, source._colors);
-        _boneWeights = [];
-        _bindposes = [];
-        if (_subMeshes.Length != source._subMeshes.Length) _subMeshes = new int[source._subMeshes.Length][];
-        for (int i = 0; i < _subMeshes.Length; i++) _subMeshes[i] = CopyInto(_subMeshes[i] ?? [], source._subMeshes[i]);
-        return (_vertices, _normals);
-    }
-
-    internal void EndDirectWrite()
-    {
-        RecalculateBoundsCore();
-        MarkModified();
-    }
-
-    private static T[] CopyInto<T>(T[] target, T[] source)
-    {
-        if (target.Length != source.Length) target = new T[source.Length];
-        source.CopyTo(target, 0);
-        return target;
     }
 }

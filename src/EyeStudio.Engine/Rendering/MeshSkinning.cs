@@ -39,7 +39,13 @@ public static class MeshSkinning
         if (weights.Length > 0 && boneLocalToWorld.Length != bindposes.Length)
             throw new ArgumentException(
                 $"Mesh '{source.name}' has {bindposes.Length} bind poses but {boneLocalToWorld.Length} bone matrices were given.", nameof(boneLocalToWorld));
-        CheckBoneIndices(source, weights, bindposes.Length);
+        if (source.BonesCheckedAt != source.version || source.BonesCheckedCount != bindposes.Length)
+        {
+            // Once per change of the mesh, not per pose: the check reads every vertex's weights.
+            CheckBoneIndices(source, weights, bindposes.Length);
+            source.BonesCheckedAt = source.version;
+            source.BonesCheckedCount = bindposes.Length;
+        }
 
         int boneCount = bindposes.Length;
         var skin = ArrayPool<Matrix4x4>.Shared.Rent(Math.Max(boneCount, 1));

@@ -5,7 +5,8 @@ namespace EyeStudio.Engine;
 
 /// <summary>
 /// What one camera draws, in drawing order: every enabled renderer on a layer of the camera's
-/// culling mask, one item per sub-mesh that has a material (materials of shaders that draw
+/// culling mask whose bounds reach into the camera's view (a renderer wholly outside it would
+/// draw no pixel), one item per sub-mesh that has a material (materials of shaders that draw
 /// nothing are left out). Queues draw from the lowest up; solid queues near to far, see-through
 /// queues (<see cref="RenderQueue.Transparent"/> and up) by sorting order, then far to near.
 /// Reused from frame to frame without allocating once its lists have grown.
@@ -28,6 +29,7 @@ public sealed class RenderList
         RenderScene.CollectRenderers(world, _renderers);
         var eye = camera.transform.position;
         var forward = camera.transform.forward;
+        var worldToClip = camera.worldToClipMatrix;
         int sequence = 0;
         foreach (var r in _renderers)
         {
@@ -35,6 +37,7 @@ public sealed class RenderList
             var mesh = r.GetDrawMesh();
             if (mesh == null || mesh.vertexCount == 0) continue;
             var matrix = r.DrawMatrix;
+            if (OutsideView(mesh.bounds, matrix * worldToClip)) continue;
             var centre = Vector3.Transform(mesh.bounds.center, matrix);
             float depth = Vector3.Dot(centre - eye, forward);
             int subMeshes = mesh.subMeshCount;
@@ -46,6 +49,29 @@ public sealed class RenderList
             }
         }
         CollectionsMarshal.AsSpan(_items).Sort(Order);
+    }
+
+    /// <summary>
+    /// Whether a box (in the space <paramref name="toClip"/> starts from) lies wholly beyond one
+    /// side of the view: all eight corners past the same clip plane.
+    /// </summary>
+    internal static bool OutsideView(in Bounds box, in Matrix4x4 toClip)
+    {
+        var lo = box.min;
+        var hi = box.max;
+        int left = 0, right = 0, below = 0, above = 0, near = 0, far = 0;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? lo.X : hi.X, (corner & 2) == 0 ? lo.Y : hi.Y, (corner & 4) == 0 ? lo.Z : hi.Z);
+            var c = Vector4.Transform(new Vector4(p, 1f), toClip);
+            if (c.X < -c.W) left++;
+            if (c.X > c.W) right++;
+            if (c.Y < -c.W) below++;
+            if (c.Y > c.W) above++;
+            if (c.Z < -c.W) near++;
+            if (c.Z > c.W) far++;
+        }
+        return left == 8 || right == 8 || below == 8 || above == 8 || near == 8 || far == 8;
     }
 
     private static int Compare(DrawItem a, DrawItem b)

@@ -6,7 +6,9 @@ namespace EyeStudio.Engine;
 
 /// <summary>
 /// PNG and JPG files to and from texture pixels. Image files store their top row first;
-/// texture memory holds the bottom row first, so both directions flip the rows.
+/// texture memory holds the bottom row first, so both directions flip the rows. The PNGs the
+/// game ships go through <see cref="PngDecoder"/>, which writes each row into its flipped place
+/// as it inflates; other files (JPG, 16-bit or interlaced PNG) through the general decoder.
 /// </summary>
 internal static class TextureCodec
 {
@@ -19,6 +21,12 @@ internal static class TextureCodec
         {
             error = "no image data";
             return false;
+        }
+
+        switch (PngDecoder.TryDecode(data, out pixels, out width, out height, out error))
+        {
+            case PngDecoder.Outcome.Decoded: return true;
+            case PngDecoder.Outcome.Failed: return false;
         }
 
         ImageResult image;

@@ -149,19 +149,39 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set { _localPosition = value; MarkDirty(); OnLocalPositionWritten(); }
+        set
+        {
+            // Writing the value it already has (an animator holding a pose) moves nothing: no bump.
+            if (_localPosition != value)
+            {
+                _localPosition = value;
+                MarkDirty();
+            }
+            OnLocalPositionWritten();
+        }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == _localRotation) return;
+            _localRotation = q;
+            MarkDirty();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set { _localScale = value; MarkDirty(); }
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 localEulerAngles
@@ -230,9 +250,13 @@ public class Transform : Component
 
     public void SetLocalPositionAndRotation(Vector3 pos, Quaternion rot)
     {
-        _localPosition = pos;
-        _localRotation = Quaternion.Normalize(rot);
-        MarkDirty();
+        var q = Quaternion.Normalize(rot);
+        if (pos != _localPosition || q != _localRotation)
+        {
+            _localPosition = pos;
+            _localRotation = q;
+            MarkDirty();
+        }
         OnLocalPositionWritten();
     }
 

@@ -59,7 +59,14 @@ public sealed partial class GameStateMgr
         var cameras = GameIo.CameraManager;
         var camera = faceCamera ? cameras?.PhotoFace : cameras?.Photo;
         if (camera == null) XDebug.LogError($"GameOver: there is no \"{(faceCamera ? CameraManager.PhotoFaceName : CameraManager.PhotoName)}\" camera; no photo is taken.");
-        else GameIo.GameData.Photo = ScreenTool.Instance.CameraCapture(camera, PhotoRect, ScreenTool.NoFile);
+        else
+        {
+            // Read back at the next frame, well before the level-end screen shows and files it; until
+            // then there is no photo (rather than the last level's).
+            GameIo.GameData.Photo = null;
+            int run = _run;
+            ScreenTool.Instance.CameraCaptureNextFrame(camera, PhotoRect, photo => { if (run == _run) GameIo.GameData.Photo = photo; });
+        }
         OpenScreen(UIPenhuaPath);
     }
 

@@ -47,38 +47,65 @@ public static class TextureTool
         => MergeAsync(baseTex, subTex, res, keepLargerAlpha: true);
 
     /// <summary>
-    /// Takes both pixel arrays on the main thread, merges them on a worker and builds the result
-    /// texture (the base's size, RGBA32, no mipmaps) back on the main thread. A layer of another
-    /// size than the base is logged as an error and resampled to the base size first, so the
-    /// merge still delivers its result (callers wait for it).
+    /// A merge into a new result texture (the base's size, RGBA32, no mipmaps) that the caller
+    /// then owns; see <see cref="MergeIntoAsync"/>.
     /// </summary>
     private static void MergeAsync(Texture2D baseTex, Texture2D subTex, Action<Texture2D> res, bool keepLargerAlpha)
     {
         string failure = keepLargerAlpha ? MultiplyFailMessage : BlendFailMessage;
-        if (!CanRead(baseTex, "base", failure) || !CanRead(subTex, "layer", failure)) return;
+        if (!CanRead(baseTex, "base", failure)) return;
+        MergeIntoAsync(baseTex, subTex, keepLargerAlpha, new Texture2D(baseTex.width, baseTex.height, TextureFormat.RGBA32), res);
+    }
+
+    /// <summary>
+    /// Merges on a worker into <paramref name="result"/> (a readable texture of the base's size
+    /// that nothing else uses, such as one from <see cref="MergeTexturePool"/>): the worker mixes
+    /// both textures' texels straight into it, and <paramref name="res"/> gets it on the main
+    /// thread during a later frame, marked for upload. Nothing is copied on the main thread and
+    /// nothing is allocated but the closures. The two textures are read while the worker runs, so
+    /// they must not be written until the result arrives: the game never writes them, a merge
+    /// always puts its result into another texture. A layer of another size than the base is
+    /// logged as an error and resampled to the base size first, so the merge still delivers its
+    /// result (callers wait for it). Other inputs that cannot be merged are logged, false is
+    /// returned and <paramref name="res"/> is not called.
+    /// </summary>
+    public static bool MergeIntoAsync(Texture2D baseTex, Texture2D subTex, bool keepLargerAlpha, Texture2D result, Action<Texture2D> res)
+    {
+        string failure = keepLargerAlpha ? MultiplyFailMessage : BlendFailMessage;
+        if (!CanRead(baseTex, "base", failure) || !CanRead(subTex, "layer", failure) || !CanRead(result, "result", failure)) return false;
+        if (result.width != baseTex.width || result.height != baseTex.height)
+        {
+            XDebug.LogError($"{failure} the result texture is {result.width}x{result.height}, the base '{baseTex.name}' {baseTex.width}x{baseTex.height}.");
+            return false;
+        }
         if (baseTex.width != subTex.width || baseTex.height != subTex.height)
         {
             Util.EditorDisplayDialog(failure, "", null, null);
             XDebug.LogError($"{failure} layer '{subTex.name}' is {subTex.width}x{subTex.height}, base '{baseTex.name}' is {baseTex.width}x{baseTex.height}: the layer is resampled to the base size.");
             subTex = Util.ScaleTexure(subTex, baseTex.width, baseTex.height);
         }
-
-        var basePixels = baseTex.GetPixels32();
-        var layerPixels = subTex.GetPixels32();
-        int width = baseTex.width, height = baseTex.height;
         Worker.RunAsync(() =>
         {
-            var merged = new Color32[basePixels.Length];
-            if (keepLargerAlpha) TextureMerge.Multiply(basePixels, layerPixels, merged);
-            else TextureMerge.Blend(basePixels, layerPixels, merged);
+            Merge(baseTex, subTex, keepLargerAlpha, result);
             Worker.QueueOnMainThread(() =>
             {
-                var result = new Texture2D(width, height, TextureFormat.RGBA32);
-                result.SetPixels32(merged);
                 result.Apply();
                 res?.Invoke(result);
             });
         });
+        return true;
+    }
+
+    /// <summary>
+    /// The merge itself, on the calling thread: the layer mixed over the base into
+    /// <paramref name="result"/> (all three the same size), every texel marked for upload
+    /// (<see cref="Texture2D.Apply()"/> sends it).
+    /// </summary>
+    public static void Merge(Texture2D baseTex, Texture2D layer, bool keepLargerAlpha, Texture2D result)
+    {
+        if (keepLargerAlpha) TextureMerge.Multiply(baseTex.GetPixelData(), layer.GetPixelData(), result.GetPixelData());
+        else TextureMerge.Blend(baseTex.GetPixelData(), layer.GetPixelData(), result.GetPixelData());
+        result.MarkDirty();
     }
 
     private static bool CanRead(Texture2D? texture, string role, string failure)

@@ -307,4 +307,29 @@ public class RaycastTests : WorldTest
         Assert.False(Engine.Physics.Raycast(new Ray(Vector3.Zero, Forward), -1f));
         Assert.Empty(Engine.Physics.RaycastAll(new Ray(Vector3.Zero, Vector3.Zero)));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_large_mesh_built_ahead_on_a_worker_answers_as_one_built_at_the_first_cast(bool movedMeanwhile)
+    {
+        var collider = GridObject("Mask", cells: 60); // 7,200 triangles: built ahead
+        Assert.True(collider.sharedMesh!.triangleCount >= MeshCollider.BuildAheadTriangles);
+        if (movedMeanwhile)
+        {
+            // The mesh changes after it was handed over, before the first cast: the cast sees the change.
+            var v = collider.sharedMesh.vertices;
+            for (int i = 0; i < v.Length; i++) v[i].Z += 0.25f;
+            collider.sharedMesh.vertices = v;
+        }
+
+        var ray = new Ray(new Vector3(0.2f, -0.1f, -1f), Forward);
+        Assert.True(Engine.Physics.Raycast(ray, out var hit, 10f));
+        var reference = new MeshBvh();
+        reference.Build(collider.sharedMesh);
+        Assert.True(reference.Raycast(ray.origin, ray.direction, 10f, false, out var expected));
+        Assert.Equal(expected.Triangle, hit.triangleIndex);
+        Assert.Equal(expected.Distance, hit.distance, 4);
+        Assert.Equal(movedMeanwhile ? 1.25f : 1f, hit.distance, 4);
+    }
 }

@@ -102,6 +102,49 @@ public class SkinningTests : WorldTest
     }
 
     [Fact]
+    public void A_new_pose_keeps_the_layout_and_texture_coordinates_until_the_source_changes_them()
+    {
+        var source = Strip();
+        source.bindposes = new[] { Matrix4x4.Identity, Matrix4x4.Identity };
+        var bones = new[] { Matrix4x4.Identity, Matrix4x4.CreateTranslation(0, 1, 0) };
+        var baked = new Mesh();
+        MeshSkinning.BakePose(source, bones, Matrix4x4.Identity, baked);
+        var (layout, surface) = (baked.LayoutVersion, baked.SurfaceVersion);
+
+        bones[1] = Matrix4x4.CreateTranslation(0, 2, 0);
+        MeshSkinning.BakePose(source, bones, Matrix4x4.Identity, baked);
+        Assert.Equal((layout, surface), (baked.LayoutVersion, baked.SurfaceVersion)); // only positions and normals moved
+
+        var uv = source.uv;
+        uv[3] = new Vector2(0.9f, 0.1f);
+        source.uv = uv;
+        source.SetTriangles(source.GetTriangles(0)[..6], 0);
+        MeshSkinning.BakePose(source, bones, Matrix4x4.Identity, baked);
+        Assert.NotEqual(surface, baked.SurfaceVersion);
+        Assert.NotEqual(layout, baked.LayoutVersion);
+        Assert.Equal(new Vector2(0.9f, 0.1f), baked.UVSpan[3]);
+        Assert.Equal(source.GetTriangles(0), baked.GetTriangles(0));
+
+        // A target edited by hand between two bakes gets the source's values back.
+        baked.uv = new Vector2[baked.vertexCount];
+        MeshSkinning.BakePose(source, bones, Matrix4x4.Identity, baked);
+        Assert.Equal(source.UVSpan.ToArray(), baked.UVSpan.ToArray());
+    }
+
+    [Fact]
+    public void Bone_weights_changed_after_a_good_bake_are_checked_again()
+    {
+        var source = Strip();
+        source.bindposes = new[] { Matrix4x4.Identity, Matrix4x4.Identity };
+        var target = new Mesh();
+        MeshSkinning.BakePose(source, new[] { Matrix4x4.Identity, Matrix4x4.Identity }, Matrix4x4.Identity, target);
+        var weights = source.boneWeights;
+        weights[4] = BoneWeight.Single(7);
+        source.boneWeights = weights;
+        Assert.Throws<ArgumentException>(() => MeshSkinning.BakePose(source, new[] { Matrix4x4.Identity, Matrix4x4.Identity }, Matrix4x4.Identity, target));
+    }
+
+    [Fact]
     public void Mismatched_bones_are_refused()
     {
         var source = Strip();

@@ -47,6 +47,23 @@ public class RenderersTests : WorldTest
     }
 
     [Fact]
+    public void Renderers_wholly_outside_the_view_are_left_out()
+    {
+        var cam = Eye(new Vector3(0f, 0f, -5f));
+        var ahead = Quad("ahead", new Vector3(0f, 0f, 2f), Solid(Color.red));
+        float halfWidth = 5f * MathF.Tan(cam.fieldOfView * Mathf.Deg2Rad / 2f) * cam.aspect;
+        var edge = Quad("edge", new Vector3(halfWidth + 0.8f, 0f, 0f), Solid(Color.red), size: 2f); // its centre is outside, its left side in view
+        Quad("behind", new Vector3(0f, 0f, -8f), Solid(Color.red));
+        Quad("aside", new Vector3(40f, 0f, 0f), Solid(Color.red));
+        Quad("above", new Vector3(0f, 30f, 2f), Solid(Color.red));
+
+        var list = new RenderList();
+        list.Build(World, cam);
+
+        Assert.Equal([ahead, edge], list.Items.ToArray().Select(i => (Renderer)i.renderer).OrderBy(r => r.name));
+    }
+
+    [Fact]
     public void A_headless_capture_draws_the_scene_in_front_of_the_camera()
     {
         var cam = Eye(new Vector3(0f, 0f, -2f));
@@ -102,6 +119,8 @@ public class RenderersTests : WorldTest
         var drawn = skin.GetDrawMesh()!;
         Assert.Same(drawn, skin.GetDrawMesh());   // no change, no new bake
         int version = drawn.version;
+        bone.localPosition = new Vector3(0f, 2f, 0f); // an animator holding the pose: still no new bake
+        Assert.Equal(version, skin.GetDrawMesh()!.version);
         bone.localPosition = new Vector3(1f, 0f, 0f);
         Assert.NotEqual(version, skin.GetDrawMesh()!.version);
         Assert.Equal(new Vector3(1f, 0f, 0f), skin.bounds.center);

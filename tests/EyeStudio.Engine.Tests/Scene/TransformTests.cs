@@ -84,4 +84,26 @@ public class TransformTests : WorldTest
         Assert.Null(root.Find("Tip"));
         Assert.Throws<InvalidOperationException>(() => root.SetParent(deep));
     }
+
+    [Fact]
+    public void Writing_the_values_a_transform_already_has_moves_nothing_below_it()
+    {
+        var parent = new GameObject("Spine").transform;
+        var child = new GameObject("Neck").transform;
+        child.SetParent(parent);
+        parent.localPosition = new Vector3(0, 1, 0);
+        parent.localRotation = Rotations.Euler(0, 30, 0);
+        int version = child.Version;
+
+        // An animator holding its pose writes the same values each frame.
+        parent.localPosition = new Vector3(0, 1, 0);
+        parent.localRotation = Rotations.Euler(0, 30, 0);
+        parent.localScale = Vector3.One;
+        parent.SetLocalPositionAndRotation(new Vector3(0, 1, 0), Rotations.Euler(0, 30, 0));
+        Assert.Equal(version, child.Version);
+
+        parent.localPosition = new Vector3(0, 1.5f, 0);
+        Assert.NotEqual(version, child.Version);
+        Assert.Equal(new Vector3(0, 1.5f, 0), child.position, Near);
+    }
 }

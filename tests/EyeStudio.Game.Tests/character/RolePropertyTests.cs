@@ -214,6 +214,30 @@ public sealed class RolePropertyTests : ContentTest
     }
 
     [Fact]
+    public void Merges_one_after_another_write_into_the_textures_the_earlier_ones_left_behind()
+    {
+        MergeTexturePool.Shared.Clear();
+        var asset = _face.mainTexture;
+        var results = new List<Texture2D>();
+        foreach (var colour in new[] { new Color32(255, 0, 0, 255), new Color32(0, 255, 0, 255), new Color32(0, 0, 255, 255) })
+        {
+            Texture2D? result = null;
+            LayerMerge.Start(_face, RoleProperty.MainTexProperty, Solid("layer", colour), false, null, r => result = r);
+            Settle(() => result != null);
+            results.Add(result!);
+            Assert.Equal(colour, Texel(_face, RoleProperty.MainTexProperty));
+        }
+
+        // The first result went back to the pool when the second replaced it, and the third reused it;
+        // the starting texture (not a merge's) is never taken.
+        Assert.Same(results[0], results[2]);
+        Assert.NotSame(results[0], results[1]);
+        Assert.DoesNotContain(asset, results);
+        Assert.Equal(1, MergeTexturePool.Shared.Count); // the second, waiting for the next merge
+        Assert.Same(results[2], _face.mainTexture);
+    }
+
+    [Fact]
     public void A_result_its_caller_no_longer_wants_is_dropped()
     {
         var before = _face.mainTexture;

@@ -35,19 +35,47 @@ public sealed class ScreenTool
     /// </summary>
     public Texture2D CameraCapture(Camera camera, RectInt rect, string fileName)
     {
+        var texture = RenderSwitchedOn(camera, rect).ReadBack();
+        if (fileName != NoFile) Save(texture, fileName);
+        return texture;
+    }
+
+    /// <summary>
+    /// As <see cref="CameraCapture"/> without a file, in two frames: the camera renders now and is
+    /// switched off again; the picture is read back at the next frame, once the GPU has drawn it,
+    /// and handed to <paramref name="done"/>. So the frame of the photo does not wait for the GPU.
+    /// </summary>
+    public void CameraCaptureNextFrame(Camera camera, RectInt rect, Action<Texture2D> done)
+    {
+        Runner().StartCoroutine(ReadBackNextFrame(RenderSwitchedOn(camera, rect), done));
+    }
+
+    /// <summary>Renders the camera into an off-screen target of the rectangle's size with its object switched on for it.</summary>
+    private static RenderedCapture RenderSwitchedOn(Camera camera, RectInt rect)
+    {
         ArgumentNullException.ThrowIfNull(camera);
         camera.gameObject.SetActive(true);
-        Texture2D texture;
         try
         {
-            texture = EyeStudio.Engine.CameraCapture.Capture(camera, rect.width, rect.height, rect, CaptureDepthBuffer);
+            return EyeStudio.Engine.CameraCapture.Render(camera, rect.width, rect.height, rect, CaptureDepthBuffer);
         }
         finally
         {
             camera.gameObject.SetActive(false);
         }
-        if (fileName != NoFile) Save(texture, fileName);
-        return texture;
+    }
+
+    private static IEnumerator ReadBackNextFrame(RenderedCapture rendered, Action<Texture2D> done)
+    {
+        try
+        {
+            yield return null;
+            done(rendered.ReadBack());
+        }
+        finally
+        {
+            rendered.Release();
+        }
     }
 
     /// <summary>Writes a screenshot of the whole screen to <paramref name="fileName"/> once the current frame has been drawn.</summary>

@@ -37,6 +37,24 @@ public sealed class ScreenToolTests : PhotoTest
     }
 
     [Fact]
+    public void A_capture_read_back_at_the_next_frame_renders_now_and_hands_the_picture_over_a_frame_later()
+    {
+        var camera = PhotoCamera();
+        Texture2D? photo = null;
+
+        ScreenTool.Instance.CameraCaptureNextFrame(camera, new RectInt(0, 0, 64, 48), p => photo = p);
+        Assert.Null(photo); // not in the frame of the request
+        Assert.False(camera.gameObject.activeSelf);
+        Assert.Null(camera.targetTexture);
+        camera.backgroundColor = Color.black; // what it shows now no longer matters: it rendered already
+        Host.Step();
+
+        Assert.NotNull(photo);
+        Assert.Equal((64, 48), (photo!.width, photo.height));
+        Assert.Equal(Backdrop32, ColourOf(photo));
+    }
+
+    [Fact]
     public void A_capture_with_a_file_name_writes_the_png_under_the_data_folder_and_logs_it()
     {
         var photo = ScreenTool.Instance.CameraCapture(PhotoCamera(), new RectInt(0, 0, 40, 30), "shots/look.png");
