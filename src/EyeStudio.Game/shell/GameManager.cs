@@ -85,5 +85,6 @@ public sealed partial class GameManager : Behaviour
         Util.Add<DialogManager>(gameObject);
         Util.Add<MusicManager>(gameObject);
         Util.Add<CameraManager>(gameObject);
+        Util.Add<SaveGuard>(gameObject);
     }
 }
