@@ -44,6 +44,7 @@ public sealed partial class GameManager : Behaviour
         AddManagers();
         XDebug.SetLogActive(LogActive ? LogHelper.ALLLOG : LogHelper.NOLOG);
         MarketConfig = GameIo.Assets.Load(MarketConfig.AssetPath) as MarketConfig;
+        LevelCheck.CheckAll();
         GameIo.AnalyticsBehaviour.EventDispatch(AnalyticsKind.ManagerCreated);
         TimeTool.StopWatch("GameManager Awake");
     }

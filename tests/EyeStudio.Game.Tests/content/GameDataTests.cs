@@ -129,8 +129,23 @@ public sealed class GameDataTests : ContentTest
         Assert.False(Prefs.HasKey("UnlockPro_Pen_B"));
     }
 
-    private void WriteLevel(int kind) =>
+    /// <summary>A level asset of one step whose character model is <paramref name="kind"/> (registered for the test).</summary>
+    private void WriteLevel(int kind)
+    {
         Write($"Config/EyeMakeupType/Level_{kind}.asset", $"{{ \"modelKind\": {kind}, \"Config\": [ {{ \"GameModeString\": \"眼底\" }} ] }}");
+        string role = string.Format(System.Globalization.CultureInfo.InvariantCulture, GameData.RolePathFormat, kind);
+        if (PrefabRegistry.IsRegistered(role)) return;
+        PrefabRegistry.Register(role, () => new GameObject("Role" + kind));
+        _roles.Add(role);
+    }
+
+    private readonly List<string> _roles = new();
+
+    public override void Dispose()
+    {
+        foreach (string role in _roles) PrefabRegistry.Unregister(role);
+        base.Dispose();
+    }
 
     [Fact]
     public void The_current_levels_row_and_asset_are_loaded_and_the_previous_one_leaves_the_cache()
@@ -153,16 +168,27 @@ public sealed class GameDataTests : ContentTest
     }
 
     [Fact]
-    public void A_missing_level_asset_leaves_no_level_loaded()
+    public void A_level_whose_asset_is_missing_is_passed_over_for_the_next_playable_one()
     {
-        UseTable(TableOf(2));
+        UseTable(TableOf(3));
         WriteLevel(1);
-        _data.LoadGameLevle();
+        WriteLevel(3);
         _config.CurrentIndex = 1;
         _data.LoadGameLevle();
+        Assert.Equal(3, _data.curEyePack!.modelKind);
+        Assert.Equal(2, _data.LevelXmlConfig!.level);
+        Assert.Equal(2, _config.CurrentIndex);       // finishing it moves on from the level played
+        Assert.Contains(Errors, e => e.Contains("level 1 (level asset 2) cannot be played") && e.Contains("Level_2.asset\" is missing"));
+    }
+
+    [Fact]
+    public void Without_any_playable_level_none_is_loaded()
+    {
+        UseTable(TableOf(2));
+        _data.LoadGameLevle();
         Assert.Null(_data.curEyePack);
-        Assert.Contains("[NoName]loadPack=null error", Errors);
-        Assert.Contains("[NoName]load EyeMakeupType/Level error!2", Errors);
+        Assert.Null(_data.LevelXmlConfig);
+        Assert.Contains(Errors, e => e.Contains("no level of the level table can be played"));
     }
 
     [Fact]
