@@ -12,46 +12,29 @@ namespace EyeStudio.Game;
 /// is not a JSON object, it has no steps, its character model is missing, or a texture it names
 /// is missing, empty or not a picture (checked from the file, without decoding every level), and,
 /// once the level is loaded, when a step's target layer has nothing to paint. Each verdict is
-/// logged once and remembered for the run. A step kind without a step class does not stop the
+/// logged once. A step kind without a step class does not stop the
 /// level: the level runner skips that step.
 /// </summary>
 public static class LevelCheck
 {
-    // By content folder and row, so a change of content (tests) never reuses a verdict.
-    private static readonly Dictionary<(string Root, int Level, int Kind), string?> Verdicts = new();
-    private static readonly HashSet<(string Root, int Level, int Kind)> LoadedChecked = new();
-
-    private static (string, int, int) KeyOf(LevelXmlConfig row) => (GameIo.Assets.ResourcesRoot, row.level, row.eyeMakeupType);
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    // Each verdict is logged once per content folder and row, however often it is asked for.
+    private static readonly HashSet<(string Root, int Level, string Reason)> Logged = new();
 
     /// <summary>Why the level of <paramref name="row"/> cannot be played (logged the first time), or null when it can.</summary>
     public static string? Unplayable(LevelXmlConfig row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        lock (Verdicts)
-        {
-            if (Verdicts.TryGetValue(KeyOf(row), out var known)) return known;
-            string? reason = CheckFile(row);
-            Remember(row, reason);
-            return reason;
-        }
+        // A level made in code (practice levels) has no file: it is checked once loaded.
+        return Log(row, Gamelevel.IsCached(row.eyeMakeupType) ? null : CheckFile(row));
     }
 
-    /// <summary>
-    /// The check of a loaded level (its textures decoded): why it cannot be played, or null. A
-    /// level found unplayable here stays so for the run.
-    /// </summary>
-    public static string? Unplayable(LevelXmlConfig row, Gamelevel level)
-    {
-        if (Unplayable(row) is { } early) return early;
-        lock (Verdicts)
-            if (!LoadedChecked.Add(KeyOf(row))) return Verdicts[KeyOf(row)];
-        string? reason = CheckLoaded(level);
-        if (reason != null) lock (Verdicts) Remember(row, reason);
-        return reason;
-    }
+    /// <summary>The check of a loaded level (its textures decoded): why it cannot be played, or null.</summary>
+    public static string? Unplayable(LevelXmlConfig row, Gamelevel level) =>
+        Unplayable(row) ?? Log(row, CheckLoaded(level));
 
-    /// <summary>Checks every row of the level table once (the game's start); the number of playable levels.</summary>
+    /// <summary>Checks every row of the level table (the game's start); the number of playable levels.</summary>
     public static int CheckAll()
     {
         int playable = 0;
@@ -61,20 +44,13 @@ public static class LevelCheck
         return playable;
     }
 
-    /// <summary>Forgets every verdict (tests change the content between cases).</summary>
-    internal static void ClearCache()
+    private static string? Log(LevelXmlConfig row, string? reason)
     {
-        lock (Verdicts)
-        {
-            Verdicts.Clear();
-            LoadedChecked.Clear();
-        }
-    }
-
-    private static void Remember(LevelXmlConfig row, string? reason)
-    {
-        Verdicts[KeyOf(row)] = reason;
-        if (reason != null) XDebug.LogError($"LevelCheck: level {row.level} (level asset {row.eyeMakeupType}) cannot be played and is skipped: {reason}.");
+        if (reason == null) return null;
+        bool first;
+        lock (Logged) first = Logged.Add((GameIo.Assets.ResourcesRoot, row.level, reason));
+        if (first) XDebug.LogError($"LevelCheck: level {row.level} (level asset {row.eyeMakeupType}) cannot be played and is skipped: {reason}.");
+        return reason;
     }
 
     private static string? CheckFile(LevelXmlConfig row)
@@ -147,6 +123,7 @@ public static class LevelCheck
     /// <summary>Each step's own layer, once decoded, must have something to paint.</summary>
     private static string? CheckLoaded(Gamelevel level)
     {
+        if (level.Config.Count == 0) return "it has no steps";
         for (int i = 0; i < level.Config.Count; i++)
         {
             var step = level.Config[i];

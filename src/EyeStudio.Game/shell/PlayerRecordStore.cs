@@ -23,10 +23,10 @@ internal static class PlayerRecordStore
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
-    /// <summary>How many records this run had to mend as they were read (the player is told).</summary>
-    public static int MendedRecords => _mended;
+    /// <summary>Whether a record of <paramref name="store"/> had to be mended as it was read (the player is told).</summary>
+    public static bool Mended(PrefsStore store) => ReferenceEquals(_mendedIn, store);
 
-    private static int _mended;
+    private static PrefsStore? _mendedIn;
 
     public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);
 
@@ -42,7 +42,7 @@ internal static class PlayerRecordStore
         }
         catch (JsonException e)
         {
-            Interlocked.Increment(ref _mended);
+            _mendedIn = Prefs.Current;
             string aside = KeepAside(key, text);
             var record = new T();
             var broken = ReadMembers(record, text);

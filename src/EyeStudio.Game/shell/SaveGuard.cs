@@ -30,7 +30,7 @@ public sealed class SaveGuard : Behaviour
         PrefsRecovery.Restored => RestoredText,
         PrefsRecovery.StartedFresh => StartedFreshText,
         PrefsRecovery.ValuesReset => ValuesResetText,
-        _ => PlayerRecordStore.MendedRecords > 0 ? ValuesResetText : null,
+        _ => PlayerRecordStore.Mended(store) ? ValuesResetText : null,
     };
 
     protected override void Start()

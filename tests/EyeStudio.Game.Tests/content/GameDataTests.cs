@@ -133,18 +133,7 @@ public sealed class GameDataTests : ContentTest
     private void WriteLevel(int kind)
     {
         Write($"Config/EyeMakeupType/Level_{kind}.asset", $"{{ \"modelKind\": {kind}, \"Config\": [ {{ \"GameModeString\": \"眼底\" }} ] }}");
-        string role = string.Format(System.Globalization.CultureInfo.InvariantCulture, GameData.RolePathFormat, kind);
-        if (PrefabRegistry.IsRegistered(role)) return;
-        PrefabRegistry.Register(role, () => new GameObject("Role" + kind));
-        _roles.Add(role);
-    }
-
-    private readonly List<string> _roles = new();
-
-    public override void Dispose()
-    {
-        foreach (string role in _roles) PrefabRegistry.Unregister(role);
-        base.Dispose();
+        EnsureRole(kind);
     }
 
     [Fact]
