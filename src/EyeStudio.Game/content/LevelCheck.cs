@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using System.Text.Json;
 using EyeStudio.Engine;
@@ -17,8 +16,6 @@ namespace EyeStudio.Game;
 /// </summary>
 public static class LevelCheck
 {
-    private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
-
     // Each verdict is logged once per content folder and row, however often it is asked for.
     private static readonly HashSet<(string Root, int Level, string Reason)> Logged = new();
 
@@ -106,12 +103,11 @@ public static class LevelCheck
         try
         {
             if (!File.Exists(file)) return "is missing";
-            Span<byte> head = stackalloc byte[24];
+            Span<byte> head = stackalloc byte[PngHeader.Length];
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1);
             int read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
             if (read == 0) return "is empty";
-            if (read < head.Length || !head[..8].SequenceEqual(PngSignature)) return "is not a PNG picture";
-            int width = BinaryPrimitives.ReadInt32BigEndian(head[16..]), height = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+            if (!PngHeader.TryReadSize(head[..read], out int width, out int height)) return "is not a PNG picture";
             return width > 0 && height > 0 ? null : "has no texels";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
