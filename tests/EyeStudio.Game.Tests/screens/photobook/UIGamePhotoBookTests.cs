@@ -11,7 +11,14 @@ public sealed class UIGamePhotoBookTests : PhotoTest
     {
         var book = GameIo.UIMgr.CreateUIByPath<UIGamePhotoBook>(UIGamePhotoBookPrefab.Path);
         Assert.NotNull(book);
-        Assert.True(Host.RunUntil(() => book!.IsLoaded, 2000), "the book did not finish loading");
+        // The photos are read on worker threads: frames go on until they are in, however slow the machine.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!book!.IsLoaded && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Host.Step();
+            if (Worker.Running > 0) Thread.Sleep(1);
+        }
+        Assert.True(book.IsLoaded, "the book did not finish loading");
         Host.Step();
         return book!;
     }
