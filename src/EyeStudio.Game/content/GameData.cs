@@ -61,6 +61,8 @@ public sealed class GameData
             {
                 if (LoadPlayable(row) is { } pack)
                 {
+                    // The levels carried over into the one before (and any other) go with it.
+                    Gamelevel.UnloadAllBut(row.eyeMakeupType);
                     if (row.level != index) config.CurrentIndex = row.level;
                     LevelXmlConfig = row;
                     lastPackKind = row.eyeMakeupType;

@@ -70,6 +70,17 @@ public sealed partial class Gamelevel
         GameIo.Assets.Unload(level);
     }
 
+    /// <summary>
+    /// Drops every cached level but <paramref name="keep"/> (and from the loader): the levels
+    /// another level's look was carried over from are read again when they are needed, so a
+    /// session never holds the layers of the levels it has left.
+    /// </summary>
+    public static void UnloadAllBut(int keep)
+    {
+        if (levelDic == null) return;
+        foreach (int kind in levelDic.Keys.Where(k => k != keep).ToList()) UnloadGameLevel(kind);
+    }
+
     /// <summary>Whether a level number is in the cache.</summary>
     public static bool IsCached(int kind) => levelDic?.ContainsKey(kind) == true;
 

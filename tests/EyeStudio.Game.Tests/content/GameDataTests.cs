@@ -171,6 +171,21 @@ public sealed class GameDataTests : ContentTest
     }
 
     [Fact]
+    public void Moving_to_another_level_lets_go_of_every_level_read_for_the_one_before()
+    {
+        UseTable(TableOf(3));
+        WriteLevel(1);
+        WriteLevel(2);
+        WriteLevel(3);
+        _data.LoadGameLevle();
+        // The look of an earlier level is carried over: its asset is read into the cache too.
+        Assert.NotNull(Gamelevel.GetGamelevel(2));
+        _config.CurrentIndex = 2;
+        _data.LoadGameLevle();
+        Assert.Equal([false, false, true], new[] { 1, 2, 3 }.Select(Gamelevel.IsCached));
+    }
+
+    [Fact]
     public void Without_any_playable_level_none_is_loaded()
     {
         UseTable(TableOf(2));
