@@ -23,6 +23,7 @@ public sealed class BrokenContentTests : HeadlessWorldTest
     public BrokenContentTests() : base(frameDelta: 0.02f)
     {
         GameIo.Assets.ContentRoot = _content.Root;
+        ContentServices.Reset();
         CameraConfig.ClearCache();
         CameraLinks.Reset();
         Gamelevel.ClearCache();
@@ -37,6 +38,8 @@ public sealed class BrokenContentTests : HeadlessWorldTest
         CameraConfig.ClearCache();
         CameraLinks.Reset();
         GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
+        // The tables, level and records read from this test's content go with it.
+        ContentServices.Reset();
         base.Dispose();
         _content.Dispose();
     }

@@ -22,6 +22,7 @@ public sealed class SaveRecoveryTests : HeadlessWorldTest
     public SaveRecoveryTests() : base(frameDelta: 0.02f)
     {
         GameIo.Assets.ContentRoot = RepositoryContent.Root;
+        ContentServices.Reset();
         CameraConfig.ClearCache();
         CameraLinks.Reset();
         Gamelevel.ClearCache();
@@ -41,6 +42,8 @@ public sealed class SaveRecoveryTests : HeadlessWorldTest
         CameraConfig.ClearCache();
         CameraLinks.Reset();
         GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
+        // The tables, level and records read from this test's content go with it.
+        ContentServices.Reset();
         base.Dispose();
     }
 
