@@ -1,5 +1,4 @@
 using EyeStudio.Engine;
-using EyeStudio.Game.Tests.Framework;
 using EyeStudio.Game.Tests.Framework.Log;
 using NomiBasic;
 
@@ -11,35 +10,26 @@ namespace EyeStudio.Game.Tests.Content;
 /// the next one, a level with a smaller fault is still offered (the value keeps its default, the
 /// step that cannot start is skipped), and every other level passes the check.
 /// </summary>
-public sealed class BrokenContentTests : HeadlessWorldTest
+public sealed class BrokenContentTests : ShippedGameTest
 {
     private const int Broken = 2;
     private const string Level = "Assets/Resources/Config/EyeMakeupType/Level_3.asset";
     private const string Shadow = "Assets/Resources/Texture/Level/Level_3/EyeShadow.png";
 
-    private readonly ContentOverlay _content = new(RepositoryContent.Root);
+    private readonly ContentOverlay _content;
     private readonly LogCapture _log = new();
 
-    public BrokenContentTests() : base(frameDelta: 0.02f)
+    public BrokenContentTests() : this(new ContentOverlay(RepositoryContent.Root)) { }
+
+    private BrokenContentTests(ContentOverlay content) : base(content.Root)
     {
-        GameIo.Assets.ContentRoot = _content.Root;
-        ContentServices.Reset();
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        Gamelevel.ClearCache();
-        AccountLevel.ClearCache();
+        _content = content;
         XDebug.SetLogActive(LogHelper.ALLLOG);
     }
 
     public override void Dispose()
     {
         _log.Dispose();
-        Gamelevel.ClearCache();
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
-        // The tables, level and records read from this test's content go with it.
-        ContentServices.Reset();
         base.Dispose();
         _content.Dispose();
     }

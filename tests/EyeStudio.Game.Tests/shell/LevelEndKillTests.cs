@@ -64,7 +64,7 @@ public sealed class LevelEndKillTests
     /// </summary>
     private static (State LastOk, bool InFlight) RunAndKill(string root, Random random, bool aimed)
     {
-        var start = new ProcessStartInfo(DotnetHost()) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(EyeStudio.Tests.Shared.DotnetHost.Path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string arg in new[] { typeof(Writer).Assembly.Location, root, RepositoryContent.Root, "1000" }) start.ArgumentList.Add(arg);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start the level-end writer");
         process.ErrorDataReceived += (_, _) => { };
@@ -121,14 +121,5 @@ public sealed class LevelEndKillTests
         if (!same && !next) return $"the store holds {now}, the last confirmed level end left {lastOk}{(inFlight ? " (one was under way)" : "")}";
         confirmed = now.Gold;
         return null;
-    }
-
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        string? self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
     }
 }

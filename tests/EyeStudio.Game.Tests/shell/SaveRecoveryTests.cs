@@ -2,7 +2,6 @@ using System.Diagnostics;
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 using EyeStudio.Game.Tests.Content;
-using EyeStudio.Game.Tests.Framework;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Shell;
@@ -13,20 +12,14 @@ namespace EyeStudio.Game.Tests.Shell;
 /// last good copy (at most the last change lost), the player is told in a short message, and
 /// nothing else is lost.
 /// </summary>
-public sealed class SaveRecoveryTests : HeadlessWorldTest
+public sealed class SaveRecoveryTests : ShippedGameTest
 {
     private const int Gold = 150, Played = 3;
 
     private readonly string _path;
 
-    public SaveRecoveryTests() : base(frameDelta: 0.02f)
+    public SaveRecoveryTests() : base(RepositoryContent.Root)
     {
-        GameIo.Assets.ContentRoot = RepositoryContent.Root;
-        ContentServices.Reset();
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        Gamelevel.ClearCache();
-        AccountLevel.ClearCache();
         _path = Path.Combine(Host.UserRoot, Prefs.FileName);
         // Three levels played; the last change (a guide seen) is the one a restore may lose.
         var store = Prefs.Open(_path);
@@ -34,17 +27,6 @@ public sealed class SaveRecoveryTests : HeadlessWorldTest
         store.SetInt(PersistedKeys.AllGameCount, Played);
         store.SetInt(PersistedKeys.CurrentTaskIndex, Played);
         store.SetInt("EyeShadowGuideFinish", 1);
-    }
-
-    public override void Dispose()
-    {
-        Gamelevel.ClearCache();
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
-        // The tables, level and records read from this test's content go with it.
-        ContentServices.Reset();
-        base.Dispose();
     }
 
     public static TheoryData<string, string> Breakages => new()
