@@ -60,7 +60,10 @@ public sealed class SaveGuard : Behaviour
 
     protected override void OnApplicationQuit()
     {
-        if (!Prefs.Save()) XDebug.LogError($"SaveGuard: the game quits with changes that could not be saved to {Prefs.Current.FilePath}.");
+        // A level end still waiting for its photo file writes its changes itself once the file is
+        // there (the manager lets the photo writes finish when the game quits).
+        var store = Prefs.Current;
+        if (!store.Save() && !store.InBatch) XDebug.LogError($"SaveGuard: the game quits with changes that could not be saved to {store.FilePath}.");
     }
 
     private void Warn()
