@@ -7,9 +7,16 @@ namespace EyeStudio.Engine.Raylib;
 /// </summary>
 internal static class DisplayProbe
 {
-    /// <summary>Why no window can be opened here, or null when a display answers.</summary>
-    public static string? FindProblem()
+    /// <summary>
+    /// Why no window can be opened here, or null when a display answers. The connection made to
+    /// ask stays open (close it with
+    /// <see cref="X11.CloseDisplay"/> once the window is open): an X server with no client left
+    /// resets itself, and a window opened during that reset fails to connect, so the probe's
+    /// connection is held until the window has its own.
+    /// </summary>
+    public static string? Hold(out nint connection)
     {
+        connection = 0;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
 
         string? display = Environment.GetEnvironmentVariable("DISPLAY");
@@ -23,10 +30,9 @@ internal static class DisplayProbe
 
         try
         {
-            nint connection = X11.OpenDisplay(0);
+            connection = X11.OpenDisplay(0);
             if (connection == 0)
                 return $"Cannot connect to the X display \"{display}\". Check that the X server is running and that this user may use it.";
-            X11.CloseDisplay(connection);
             return null;
         }
         catch (DllNotFoundException)

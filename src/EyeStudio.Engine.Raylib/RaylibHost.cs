@@ -56,12 +56,19 @@ public sealed class RaylibHost : IDisposable
         if (options.Width <= 0 || options.Height <= 0)
             throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
 
-        string? problem = DisplayProbe.FindProblem();
+        string? problem = DisplayProbe.Hold(out nint probe);
         if (problem != null) throw new WindowUnavailableException(problem);
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow);
-        InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            if (probe != 0) X11.CloseDisplay(probe);
+        }
         if (!IsWindowReady())
             throw new WindowUnavailableException("The window could not be opened (Raylib's warnings above say why; it needs OpenGL 3.3).");
 

@@ -17,13 +17,12 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
     /// <summary>The middle of the window, where the face shot puts her face.</summary>
     private static readonly (float L, float T, float R, float B) Middle = (0.31f, 0.40f, 0.69f, 0.60f);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(720, 1280)]
     public void The_game_starts_with_the_hall_over_the_room(int width, int height)
     {
         var image = Run(width, height, 150, []);
-        if (image == null) return;
 
         Assert.True(Share(image, StartCaption, IsWhite) > 0.02f, "The Start button's caption is not on the screen.");
         var card = Pixel(image, image.Width / 2, (int)(image.Height * 0.037f));
@@ -33,11 +32,10 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
         Assert.True(Share(image, (0f, 0f, 0.3f, 0.04f), IsDark) < 0.05f, "The frame-time readout shows without the developer switch.");
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_wide_window_shows_the_portrait_hall_centred_over_the_whole_room()
     {
         var image = Run(1080, 600, 150, []);
-        if (image == null) return;
 
         // The portrait screens scale to the window's height and stand in its middle.
         float column = 600f * 768f / 1366f / 1080f;
@@ -47,35 +45,28 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
         Assert.True(Share(image, (0.02f, 0.3f, 0.18f, 0.7f), IsWhite) < 0.01f, "Something white is stretched over the left of the room.");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Start_takes_the_camera_to_her_face_and_closes_the_hall()
     {
         var image = Run(540, 960, 260, ["--tap", "Start@60"], out string output);
-        if (image == null) return;
 
         Assert.DoesNotContain("--tap Start@60: no button", output);
         Assert.True(Share(image, StartCaption, IsWhite) < 0.005f, "The hall is still there after Start.");
         Assert.True(Share(image, Middle, IsSkin) > 0.6f, "The face does not fill the middle of the window.");
     }
 
-    private ImageResult? Run(int width, int height, int frames, string[] extra) => Run(width, height, frames, extra, out _);
+    private ImageResult Run(int width, int height, int frames, string[] extra) => Run(width, height, frames, extra, out _);
 
-    /// <summary>Runs the game for <paramref name="frames"/> frames and reads its last frame; none when there is no X server to run it on.</summary>
-    private ImageResult? Run(int width, int height, int frames, string[] extra, out string output)
+    /// <summary>Runs the game for <paramref name="frames"/> frames and reads its last frame; the test is skipped where no X server can run.</summary>
+    private ImageResult Run(int width, int height, int frames, string[] extra, out string output)
     {
         output = "";
-        string? xvfb = AppProcess.Which("xvfb-run");
-        if (xvfb == null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is missing on CI (install xvfb and xauth).");
-            log.WriteLine("xvfb-run is not installed: the hall window test did not run.");
-            return null;
-        }
+        using var screen = XServer.Start();
         string png = Path.Combine(_scratch, $"hall-{width}x{height}-{frames}.png");
-        var run = AppProcess.Run(xvfb,
-            ["-a", "-s", "-screen 0 1280x1920x24", AppProcess.Dotnet, AppProcess.AppDll, "--size", $"{width}x{height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, .. extra],
+        var run = AppProcess.Run(AppProcess.Dotnet,
+            [AppProcess.AppDll, "--size", $"{width}x{height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, .. extra],
             Timeout,
-            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_scratch, "data") });
+            screen.Environment(("XDG_DATA_HOME", Path.Combine(_scratch, "data"))));
         log.WriteLine(run.Output);
         output = run.Output;
         Assert.False(run.TimedOut, "The app did not finish in time.");

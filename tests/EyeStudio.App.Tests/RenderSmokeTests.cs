@@ -15,22 +15,16 @@ public sealed class RenderSmokeTests(ITestOutputHelper log) : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly string _scratch = Directory.CreateTempSubdirectory("eyestudio-render-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void The_render_demo_shows_the_head_its_painted_stroke_and_the_photo()
     {
-        string? xvfb = AppProcess.Which("xvfb-run");
-        if (xvfb == null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is missing on CI (install xvfb and xauth).");
-            log.WriteLine("xvfb-run is not installed: the render smoke test did not run.");
-            return;
-        }
+        using var screen = XServer.Start();
 
         string png = Path.Combine(_scratch, "render.png");
-        var run = AppProcess.Run(xvfb,
-            ["-a", "-s", "-screen 0 1080x1920x24", AppProcess.Dotnet, AppProcess.AppDll, "--demo", "render", "--frames", "45", "--screenshot", png],
+        var run = AppProcess.Run(AppProcess.Dotnet,
+            [AppProcess.AppDll, "--demo", "render", "--frames", "45", "--screenshot", png],
             Timeout,
-            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_scratch, "data") });
+            screen.Environment(("XDG_DATA_HOME", Path.Combine(_scratch, "data"))));
         log.WriteLine(run.Output);
 
         Assert.False(run.TimedOut, "The app did not finish in time.");

@@ -10,22 +10,16 @@ public sealed class UiDemoWindowTests(ITestOutputHelper log) : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(40);
     private readonly string _scratch = Directory.CreateTempSubdirectory("eyestudio-ui-smoke-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void The_ui_demo_draws_its_panel_title_badge_button_and_slider()
     {
-        string? xvfb = AppProcess.Which("xvfb-run");
-        if (xvfb == null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is missing on CI (install xvfb and xauth).");
-            log.WriteLine("xvfb-run is not installed: the UI smoke test did not run.");
-            return;
-        }
+        using var screen = XServer.Start();
 
         string png = Path.Combine(_scratch, "ui.png");
-        var run = AppProcess.Run(xvfb,
-            ["-a", "-s", "-screen 0 1080x1920x24", AppProcess.Dotnet, AppProcess.AppDll, "--demo", "ui", "--frames", "20", "--screenshot", png],
+        var run = AppProcess.Run(AppProcess.Dotnet,
+            [AppProcess.AppDll, "--demo", "ui", "--frames", "20", "--screenshot", png],
             Timeout,
-            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_scratch, "data") });
+            screen.Environment(("XDG_DATA_HOME", Path.Combine(_scratch, "data"))));
         log.WriteLine(run.Output);
         Assert.False(run.TimedOut, "The app did not finish in time.");
         Assert.Equal(0, run.ExitCode);

@@ -22,22 +22,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper log) : IDisposable
 
     private readonly string _scratch = Directory.CreateTempSubdirectory("eyestudio-smoke-").FullName;
 
-    [Fact]
+    [SkippableFact]
     public void Window_draws_the_room_and_writes_the_screenshot()
     {
-        string? xvfb = AppProcess.Which("xvfb-run");
-        if (xvfb == null)
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "xvfb-run is missing on CI (install xvfb and xauth).");
-            log.WriteLine("xvfb-run is not installed: the window smoke test did not run.");
-            return;
-        }
+        using var screen = XServer.Start();
 
         string png = Path.Combine(_scratch, "shots", "window.png");
-        var run = AppProcess.Run(xvfb,
-            ["-a", "-s", "-screen 0 1080x1920x24", AppProcess.Dotnet, AppProcess.AppDll, "--frames", "30", "--screenshot", png],
+        var run = AppProcess.Run(AppProcess.Dotnet,
+            [AppProcess.AppDll, "--frames", "30", "--screenshot", png],
             Timeout,
-            new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_scratch, "data") });
+            screen.Environment(("XDG_DATA_HOME", Path.Combine(_scratch, "data"))));
         log.WriteLine(run.Output);
 
         Assert.False(run.TimedOut, "The app did not finish in time.");
@@ -65,10 +59,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper log) : IDisposable
         Assert.True(readoutDrawn, "The frame-time readout is missing from the screenshot.");
     }
 
-    [Fact]
+    [SkippableFact]
     public void Without_a_display_the_app_says_so_and_fails_instead_of_crashing()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Skip.IfNot(OperatingSystem.IsLinux(), "the display check is the X11 one of Linux");
 
         var run = AppProcess.Run(AppProcess.Dotnet, [AppProcess.AppDll, "--frames", "1"], Timeout,
             new Dictionary<string, string?>

@@ -22,7 +22,16 @@ internal static class AssetReader
             return AssetReadResult.Fail("the file cannot be read: " + e.Message);
         }
 
-        if (location.Kind == AssetKind.Data) return DataAssetJson.Parse(bytes, asked, loader.JsonOptions, keysMustMatch);
+        if (location.Kind == AssetKind.Data)
+        {
+            // A value of the wrong type keeps its default alone (logged); the rest of the asset is read.
+            var problems = new List<string>();
+            var read = DataAssetJson.Parse(bytes, asked, loader.JsonOptions, keysMustMatch, problems);
+            if (read.Asset != null)
+                foreach (string problem in problems)
+                    PlatformLog.Error($"Asset \"{AssetPath.ProjectPrefix}{location.Key}\": {problem}; that value keeps its default.");
+            return read;
+        }
 
         var type = location.FileType!;
         try

@@ -68,7 +68,12 @@ public static class DataAssetJson
     /// Without "$type", the asset only counts as an <paramref name="asked"/> if every key it has is a
     /// field of that class (so a typed folder load leaves out the other classes' assets in the folder).
     /// </param>
-    internal static AssetReadResult Parse(byte[] bytes, Type? asked, JsonSerializerOptions options, bool keysMustMatch = false)
+    /// <param name="problems">
+    /// Where the values that keep their defaults are described when the asset does not read as a
+    /// whole: it is then read value by value (<see cref="DataAssetLenientReader"/>) instead of
+    /// failing. Without a list a value of the wrong type fails the asset.
+    /// </param>
+    internal static AssetReadResult Parse(byte[] bytes, Type? asked, JsonSerializerOptions options, bool keysMustMatch = false, List<string>? problems = null)
     {
         if (asked == typeof(object)) asked = null;
         Type? type = asked;
@@ -97,7 +102,15 @@ public static class DataAssetJson
             if (!typed && keysMustMatch && ForeignKey(root, type) is { } foreign)
                 return AssetReadResult.Mismatch($"its key \"{foreign}\" is not a field of {type.Name}");
 
-            var asset = root.Deserialize(type, options);
+            object? asset;
+            try
+            {
+                asset = root.Deserialize(type, options);
+            }
+            catch (JsonException) when (problems != null && type.GetConstructor(Type.EmptyTypes) != null)
+            {
+                asset = DataAssetLenientReader.Read(root, type, options, problems);
+            }
             return asset == null ? AssetReadResult.Fail("it holds null") : AssetReadResult.Of(asset);
         }
         catch (JsonException e)

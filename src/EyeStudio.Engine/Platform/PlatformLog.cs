@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace EyeStudio.Engine;
 
@@ -27,9 +28,18 @@ public static class PlatformLog
     /// <summary>Writes each message to standard error as well (the desktop app turns this on).</summary>
     public static bool EchoToConsole { get; set; }
 
+    // The stack of a message starts two frames up (this call and Write): neither may be inlined
+    // into its caller, or an optimised build would drop the caller's own frame from the stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Info(object? message) => Write(LogType.Log, message);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Warning(object? message) => Write(LogType.Warning, message);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Error(object? message) => Write(LogType.Error, message);
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Exception(Exception exception) => Write(LogType.Exception, exception);
 
     /// <summary>Adds a receiver of every written message (text, stack trace, level).</summary>
@@ -45,6 +55,7 @@ public static class PlatformLog
 
     public static bool Passes(LogType type) => Enabled && Rank(type) <= Rank(FilterLevel);
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
     public static void Write(LogType type, object? message)
     {
         if (!Passes(type)) return;

@@ -50,6 +50,9 @@ public static class Prefs
     public static void DeleteKey(string key) => Current.DeleteKey(key);
     public static void DeleteAll() => Current.DeleteAll();
 
+    /// <summary>Opens a batch on the current store: its changes reach the file in one write when it is disposed.</summary>
+    public static PrefsBatch Batch() => Current.Batch();
+
     /// <summary>Retries a failed write, if any; true when the file holds every change.</summary>
     public static bool Save() => Current.Save();
 }

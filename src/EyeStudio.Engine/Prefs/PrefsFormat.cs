@@ -15,8 +15,9 @@ namespace EyeStudio.Engine;
 /// }
 /// </code>
 /// Floats that JSON numbers cannot hold are written as the strings "NaN", "Infinity" and
-/// "-Infinity". Reading ignores members it does not know; a section of the wrong shape or a
-/// value of the wrong type makes the whole file unreadable.
+/// "-Infinity". Reading ignores members it does not know. A value of the wrong type for its
+/// section (or a section that is not an object) is left out and reported, so that value alone
+/// falls back to its default; only a file that is not such a JSON object at all is unreadable.
 /// </summary>
 internal static class PrefsFormat
 {
@@ -66,15 +67,19 @@ internal static class PrefsFormat
         writer.Flush();
     }
 
-    /// <summary>Reads a file's text into <paramref name="values"/>; false with a reason when it is not a store file.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> json, Dictionary<string, PrefValue> values, out string error)
+    /// <summary>
+    /// Reads a file's text into <paramref name="values"/>; false with a reason when it is not a
+    /// store file. Values left out for their type are described in <paramref name="skipped"/>.
+    /// </summary>
+    public static bool TryRead(ReadOnlySpan<byte> json, Dictionary<string, PrefValue> values, out string error, List<string>? skipped = null)
     {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
         if (json.StartsWith(bom)) json = json[bom.Length..];
+        skipped ??= [];
         try
         {
             var reader = new Utf8JsonReader(json);
-            error = ReadRoot(ref reader, values);
+            error = ReadRoot(ref reader, values, skipped);
             return error.Length == 0;
         }
         catch (JsonException ex)
@@ -84,7 +89,7 @@ internal static class PrefsFormat
         }
     }
 
-    private static string ReadRoot(ref Utf8JsonReader reader, Dictionary<string, PrefValue> values)
+    private static string ReadRoot(ref Utf8JsonReader reader, Dictionary<string, PrefValue> values, List<string> skipped)
     {
         if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return "the file is not a JSON object";
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
@@ -103,7 +108,7 @@ internal static class PrefsFormat
                 reader.Skip();
                 continue;
             }
-            string error = ReadSection(ref reader, member, kind.Value, values);
+            string error = ReadSection(ref reader, member, kind.Value, values, skipped);
             if (error.Length > 0) return error;
         }
         if (reader.TokenType != JsonTokenType.EndObject) return "the file's JSON object is cut short";
@@ -112,16 +117,26 @@ internal static class PrefsFormat
         return string.Empty;
     }
 
-    private static string ReadSection(ref Utf8JsonReader reader, string section, PrefKind kind, Dictionary<string, PrefValue> values)
+    private static string ReadSection(ref Utf8JsonReader reader, string section, PrefKind kind, Dictionary<string, PrefValue> values, List<string> skipped)
     {
-        if (reader.TokenType != JsonTokenType.StartObject) return $"\"{section}\" is not an object";
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            skipped.Add($"\"{section}\" holds {Describe(reader.TokenType)}, not an object of values");
+            reader.Skip();
+            return string.Empty;
+        }
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
             string key = reader.GetString()!;
             reader.Read();
-            if (!TryReadValue(ref reader, kind, out PrefValue value))
-                return $"\"{section}\".\"{key}\" holds {Describe(reader.TokenType)}, not a value of its section";
-            values[key] = value;
+            if (TryReadValue(ref reader, kind, out PrefValue value))
+            {
+                values[key] = value;
+                continue;
+            }
+            skipped.Add($"\"{section}\".\"{key}\" holds {Describe(reader.TokenType)}, not a value of its section");
+            // A value of the wrong type falls back to its default; an earlier value of the key stays.
+            reader.Skip();
         }
         return reader.TokenType == JsonTokenType.EndObject ? string.Empty : $"\"{section}\" is cut short";
     }

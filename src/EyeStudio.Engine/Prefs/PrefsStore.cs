@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 using System.Text.Json;
 
 namespace EyeStudio.Engine;
@@ -12,20 +11,29 @@ namespace EyeStudio.Engine;
 /// and setting it as another type replaces the old value (and its type).</item>
 /// <item>Every change rewrites the file atomically (temporary file, flush to disk, rename), so
 /// a crash leaves the file as it was before or after the change, never half written. Setting a
-/// value the key already holds writes nothing.</item>
-/// <item>A file that cannot be read is renamed to "&lt;file&gt;.corrupt-&lt;UTC time&gt;", an
-/// error is logged, and the store starts empty. A failed write is logged; the value stays in
-/// memory and goes to disk with the next change or <see cref="Save"/>.</item>
+/// value the key already holds writes nothing. Changes made inside a <see cref="Batch"/> reach
+/// the file together, in one write.</item>
+/// <item>The content the file had before the last write stays beside it as the last good copy
+/// ("&lt;file&gt;.bak"). A file that cannot be read is renamed to
+/// "&lt;file&gt;.corrupt-&lt;UTC time&gt;" and the last good copy is restored
+/// (<see cref="Recovery"/> tells what happened, for the player); a value of the wrong type falls
+/// back to its default alone.</item>
+/// <item>A failed write is logged; the change stays in memory and goes to disk with the next
+/// change or <see cref="Save"/>. A store that cannot be written already when it opens (its path
+/// is a folder, the folder is read-only) says so in <see cref="IsWritable"/>.</item>
 /// </list>
 /// All members may be called from any thread.
 /// </summary>
-public sealed class PrefsStore
+public sealed partial class PrefsStore
 {
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly Utf8JsonWriter _writer;
     private bool _unsaved;
+    private int _batchDepth;
+    private bool _batched;
+    private bool _writable = true;
 
     private PrefsStore(string path)
     {
@@ -36,11 +44,31 @@ public sealed class PrefsStore
     /// <summary>The store's file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Where the last good copy of the file is kept.</summary>
+    public string BackupPath => BackupPathFor(FilePath);
+
+    /// <summary>The last good copy kept beside the store file <paramref name="path"/>.</summary>
+    public static string BackupPathFor(string path) => path + ".bak";
+
     /// <summary>Whether a change is still waiting to reach the file (its write failed).</summary>
     public bool HasUnsavedChanges
     {
         get { lock (_gate) return _unsaved; }
     }
+
+    /// <summary>Whether the last write (or, before any, the check at opening) reached the disk.</summary>
+    public bool IsWritable
+    {
+        get { lock (_gate) return _writable; }
+    }
+
+    /// <summary>What opening the store had to mend.</summary>
+    public PrefsRecovery Recovery { get; private set; }
+
+    /// <summary>The problems met when the store opened, as logged (empty when none).</summary>
+    public IReadOnlyList<string> OpenProblems => _openProblems;
+
+    private readonly List<string> _openProblems = [];
 
     /// <summary>The number of keys held.</summary>
     public int Count
@@ -50,8 +78,8 @@ public sealed class PrefsStore
 
     /// <summary>
     /// Opens the store kept in <paramref name="path"/>. A missing file is an empty store (the
-    /// file appears with the first change); a file that cannot be read is kept aside and the
-    /// store starts empty. Never throws for the file's content.
+    /// file appears with the first change); a file that cannot be read is kept aside and the last
+    /// good copy restored. Never throws for the file's content.
     /// </summary>
     public static PrefsStore Open(string path)
     {
@@ -89,7 +117,7 @@ public sealed class PrefsStore
         ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.Remove(key) || _unsaved) Persist();
+            if (_values.Remove(key) || _unsaved) Changed();
         }
     }
 
@@ -99,20 +127,50 @@ public sealed class PrefsStore
         {
             if (_values.Count == 0 && !_unsaved) return;
             _values.Clear();
-            Persist();
+            Changed();
+        }
+    }
+
+    /// <summary>
+    /// Opens a batch: the changes from now until the batch is closed (disposed) reach the file in
+    /// one write. See <see cref="PrefsBatch"/>.
+    /// </summary>
+    public PrefsBatch Batch()
+    {
+        lock (_gate) _batchDepth++;
+        return new PrefsBatch(this);
+    }
+
+    /// <summary>Whether a batch is open.</summary>
+    public bool InBatch
+    {
+        get { lock (_gate) return _batchDepth > 0; }
+    }
+
+    internal void EndBatch()
+    {
+        lock (_gate)
+        {
+            if (_batchDepth == 0) return;
+            _batchDepth--;
+            if (_batchDepth == 0 && _batched)
+            {
+                _batched = false;
+                Persist();
+            }
         }
     }
 
     /// <summary>
     /// Makes sure the file holds the store (changes are written at once, so this only retries a
-    /// write that failed). True when the file is up to date.
+    /// write that failed, and writes nothing while a batch is open). True when the file is up to date.
     /// </summary>
     public bool Save()
     {
         lock (_gate)
         {
-            if (_unsaved) Persist();
-            return !_unsaved;
+            if (_unsaved && _batchDepth == 0) Persist();
+            return !_unsaved && !_batched;
         }
     }
 
@@ -130,11 +188,18 @@ public sealed class PrefsStore
         {
             if (_values.TryGetValue(key, out PrefValue old) && old.SameAs(value) && !_unsaved) return;
             _values[key] = value;
-            Persist();
+            Changed();
         }
     }
 
-    /// <summary>Writes the whole store to its file; called under the lock.</summary>
+    /// <summary>A change was made in memory: written now, or when the open batch closes. Called under the lock.</summary>
+    private void Changed()
+    {
+        if (_batchDepth > 0) _batched = true;
+        else Persist();
+    }
+
+    /// <summary>Writes the whole store to its file, the old content becoming the last good copy; called under the lock.</summary>
     private void Persist()
     {
         _buffer.ResetWrittenCount();
@@ -142,63 +207,17 @@ public sealed class PrefsStore
         PrefsFormat.Write(_writer, _values);
         try
         {
-            AtomicFile.Write(FilePath, _buffer.WrittenSpan);
+            if (Directory.Exists(FilePath)) throw new IOException("a folder is in the store file's place");
+            AtomicFile.Write(FilePath, _buffer.WrittenSpan, BackupPath);
             _unsaved = false;
+            _writable = true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _unsaved = true;
+            _writable = false;
+            TryDelete(AtomicFile.TempPathFor(FilePath));
             PlatformLog.Error($"Prefs: could not write '{FilePath}': {ex.Message}. The change is kept in memory and written with the next one.");
-        }
-    }
-
-    private void Load()
-    {
-        TryDelete(AtomicFile.TempPathFor(FilePath));
-        if (!File.Exists(FilePath)) return;
-
-        string error;
-        try
-        {
-            byte[] bytes = File.ReadAllBytes(FilePath);
-            if (PrefsFormat.TryRead(bytes, _values, out error)) return;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            error = $"it cannot be read ({ex.Message})";
-        }
-
-        _values.Clear();
-        string kept = KeepAside();
-        PlatformLog.Error($"Prefs: the store file '{FilePath}' is unreadable: {error}. {kept} The game starts from default settings.");
-    }
-
-    /// <summary>Renames the unreadable file out of the way so the next write cannot destroy it.</summary>
-    private string KeepAside()
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        string aside = $"{FilePath}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(aside); n++) aside = $"{FilePath}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(FilePath, aside);
-            return $"It was kept as '{aside}'.";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"It could not be kept aside ({ex.Message}) and will be replaced by the next change.";
-        }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            PlatformLog.Warning($"Prefs: could not remove the leftover '{path}': {ex.Message}");
         }
     }
 }

@@ -48,29 +48,52 @@ public sealed class GameData
                 return;
             }
             int index = config.CurrentIndex;
-            if (!GameIo.XmlConfig.LevelXml.LevelXmlItemsDic.TryGetValue(index, out var row))
+            var rows = GameIo.XmlConfig.LevelXml.LevelXmlItemsDic;
+            if (!rows.TryGetValue(index, out var row))
             {
                 XDebug.LogError($"LoadGameLevle: the level table has no row {index}.");
                 LevelXmlConfig = null;
                 return;
             }
-            LevelXmlConfig = row;
-
-            var pack = Gamelevel.GetGamelevel(row.eyeMakeupType);
-            if (pack == null)
+            // A level that cannot be played is passed over (logged) for the next one that can, so
+            // the hall always offers a level the player can finish.
+            for (int tried = 0; tried < rows.Count; tried++)
             {
-                XDebug.LogError("loadPack=null error");
-                return;
+                if (LoadPlayable(row) is { } pack)
+                {
+                    // The levels carried over into the one before (and any other) go with it.
+                    Gamelevel.UnloadAllBut(row.eyeMakeupType);
+                    if (row.level != index) config.CurrentIndex = row.level;
+                    LevelXmlConfig = row;
+                    lastPackKind = row.eyeMakeupType;
+                    curEyePack = pack;
+                    if (GameIo.GameManager is { } manager) manager.GamePack = pack;
+                    return;
+                }
+                if (!rows.TryGetValue((row.level + 1) % rows.Count, out row)) break;
             }
-            pack.LoadData();
-            lastPackKind = row.eyeMakeupType;
-            curEyePack = pack;
-            if (GameIo.GameManager is { } manager) manager.GamePack = pack;
+            XDebug.LogError("loadPack=null error: no level of the level table can be played.");
+            LevelXmlConfig = null;
         }
         finally
         {
             TimeTool.StopWatch("LoadGameLevle");
         }
+    }
+
+    /// <summary>The level of a row, loaded, when it can be played; none (logged) when not.</summary>
+    private static Gamelevel? LoadPlayable(LevelXmlConfig row)
+    {
+        if (LevelCheck.Unplayable(row) != null) return null;
+        var pack = Gamelevel.GetGamelevel(row.eyeMakeupType);
+        if (pack == null) return null;
+        if (LevelCheck.Unplayable(row, pack) != null)
+        {
+            Gamelevel.UnloadGameLevel(row.eyeMakeupType);
+            return null;
+        }
+        pack.LoadData();
+        return pack;
     }
 
     /// <summary>

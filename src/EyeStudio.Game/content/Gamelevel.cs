@@ -61,13 +61,29 @@ public sealed partial class Gamelevel
         levelDic ??= new Dictionary<int, Gamelevel>();
         level.FillEmptySlots();
         levelDic[kind] = level;
+        made.Add(kind);
     }
+
+    /// <summary>The levels put in by code: there is no file to read them again from.</summary>
+    private static readonly HashSet<int> made = new();
 
     /// <summary>Drops a level from the cache (and from the loader, so its memory can go).</summary>
     public static void UnloadGameLevel(int kind)
     {
+        made.Remove(kind);
         if (levelDic == null || !levelDic.Remove(kind, out var level)) return;
         GameIo.Assets.Unload(level);
+    }
+
+    /// <summary>
+    /// Drops every cached level but <paramref name="keep"/> (and from the loader): the levels
+    /// another level's look was carried over from are read again when they are needed, so a
+    /// session never holds the layers of the levels it has left. Levels put in by code stay.
+    /// </summary>
+    public static void UnloadAllBut(int keep)
+    {
+        if (levelDic == null) return;
+        foreach (int kind in levelDic.Keys.Where(k => k != keep && !made.Contains(k)).ToList()) UnloadGameLevel(kind);
     }
 
     /// <summary>Whether a level number is in the cache.</summary>
@@ -76,7 +92,11 @@ public sealed partial class Gamelevel
     public static string PathOf(int kind) => string.Format(CultureInfo.InvariantCulture, PathFormat, kind);
 
     /// <summary>Forgets every cached level (tests start from nothing).</summary>
-    internal static void ClearCache() => levelDic = null;
+    internal static void ClearCache()
+    {
+        levelDic = null;
+        made.Clear();
+    }
 
     /// <summary>Runs the load hook of the eye base and eye shadow settings of the steps.</summary>
     public void LoadData()

@@ -1,3 +1,5 @@
+using EyeStudio.Engine;
+
 namespace EyeStudio.Game;
 
 /// <summary>
@@ -24,6 +26,16 @@ public sealed class LevelConfig
     public BrusEelashConfig BrusEelashConfig = new();
 
     public EGameLevelMode GameMode => GameModeString.ToLevelMode();
+
+    /// <summary>The layer a painted step of this kind paints towards (its target), or none for the other kinds.</summary>
+    public Texture2D? StepLayer() => GameMode switch
+    {
+        EGameLevelMode.EyeGround => EyeGroundConfig.EyeGroundTex,
+        EGameLevelMode.EyeShadow => EyeShadowConfig.EyeShadowTex,
+        EGameLevelMode.Eyeliner => EyeLinerConfig.EyeLinerTex,
+        EGameLevelMode.EyeBrow => EyeBrowConfig.BrowTex,
+        _ => null,
+    };
 
     /// <summary>Puts a default object into every slot a data file left empty (written as null).</summary>
     public void FillEmptySlots()

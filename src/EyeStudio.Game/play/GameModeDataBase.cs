@@ -21,6 +21,9 @@ public class GameModeDataBase
     /// <summary>The task is done.</summary>
     public bool isDone;
 
+    /// <summary>Why the step cannot be played (set by the step while it starts, e.g. its tool is missing); the runner then skips it.</summary>
+    public string? CannotStartReason { get; protected set; }
+
     public GameConfig? GameConfig => GameIo.GameConfig;
 
     /// <summary>The current level.</summary>

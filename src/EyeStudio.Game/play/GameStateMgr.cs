@@ -157,8 +157,9 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         GameModeData = step;
         if (step == null)
         {
-            XDebug.LogError($"EnterMode: the step kind {GameMode} has no step class; the level cannot go on.");
-            _stepExited = true;
+            XDebug.LogError($"EnterMode: the step kind {GameMode} has no step class; the step cannot start and is skipped.");
+            _stepExited = false;
+            ExitMode(false);
             return;
         }
         _stepExited = false;
@@ -176,6 +177,13 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         if (GameModeData == null) return;
         UIGameBase = OpenScreen(GameModeData.UIGamePath);
         GameModeData.EnterModeOver();
+        if (GameModeData is { CannotStartReason: { } reason } stuck && !_stepExited)
+        {
+            // A step without what it needs (its tool) could never be finished: it leaves at once.
+            XDebug.LogError($"EnterModeOver: the step {GameMode} cannot start ({reason}); it is skipped and the level goes on.");
+            CloseScreen(UIGameBase);
+            if (GameModeData == stuck) ExitMode(true);
+        }
     }
 
     /// <summary>

@@ -44,6 +44,7 @@ public sealed partial class GameManager : Behaviour
         AddManagers();
         XDebug.SetLogActive(LogActive ? LogHelper.ALLLOG : LogHelper.NOLOG);
         MarketConfig = GameIo.Assets.Load(MarketConfig.AssetPath) as MarketConfig;
+        LevelCheck.CheckAll();
         GameIo.AnalyticsBehaviour.EventDispatch(AnalyticsKind.ManagerCreated);
         TimeTool.StopWatch("GameManager Awake");
     }
@@ -87,5 +88,6 @@ public sealed partial class GameManager : Behaviour
         Util.Add<MusicManager>(gameObject);
         Util.Add<CameraManager>(gameObject);
         Util.Add<BackKey>(gameObject);
+        Util.Add<SaveGuard>(gameObject);
     }
 }

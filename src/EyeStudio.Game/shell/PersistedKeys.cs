@@ -52,7 +52,7 @@ public static class PersistedKeys
     /// <summary>The upgrade level of a room piece: its type name and "Index".</summary>
     public static string PieceIndex(SceneMarketType type) => type + PieceIndexSuffix;
 
-    /// <summary>Where an unreadable stored record is kept aside.</summary>
+    /// <summary>Where an unreadable stored record is kept aside (a second one beside it, with "_2" and so on added).</summary>
     public static string Unreadable(string recordKey) => recordKey + "_Unreadable";
 
     /// <summary>Whether a tool skin's key would collide with a key the game stores for something else.</summary>
@@ -63,7 +63,7 @@ public static class PersistedKeys
         foreach (var type in Enum.GetValues<SceneMarketType>())
             if (skinKey == PieceIndex(type)) return true;
         foreach (var record in FixedKeys)
-            if (skinKey == Unreadable(record)) return true;
+            if (skinKey.StartsWith(Unreadable(record), StringComparison.Ordinal)) return true;
         return false;
     }
 }

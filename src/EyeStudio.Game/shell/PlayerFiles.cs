@@ -39,13 +39,20 @@ public static class PlayerFiles
             XDebug.LogError($"\"{fileName}\" is not a usable file name ({e.Message}); nothing is written.");
             return null;
         }
-        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        if (!full.StartsWith(root + Path.DirectorySeparatorChar, comparison))
+        if (!IsUnder(root, full))
         {
             XDebug.LogError($"\"{fileName}\" leads outside {root}; nothing is written.");
             return null;
         }
         return full;
+    }
+
+    /// <summary>Whether the full path <paramref name="full"/> lies under the folder <paramref name="root"/> (no log: any thread).</summary>
+    public static bool IsUnder(string root, string full)
+    {
+        root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(root));
+        var comparison = OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
+        return Path.GetFullPath(full).StartsWith(root + Path.DirectorySeparatorChar, comparison);
     }
 
     /// <summary>The full path of <paramref name="fileName"/> under the persistent data folder, or null (logged) outside it.</summary>

@@ -168,6 +168,18 @@ public sealed class CircularBuffer : IDisposable
         }
     }
 
+    /// <summary>The byte <paramref name="offset"/> places from the front, left in the buffer (the offset must be under <see cref="Length"/>).</summary>
+    public byte Peek(long offset)
+    {
+        long at = FirstIndex + offset;
+        foreach (var chunk in bufferQueue)
+        {
+            if (at < ChunkSize) return chunk[at];
+            at -= ChunkSize;
+        }
+        throw new ArgumentOutOfRangeException(nameof(offset), offset, "past the buffered bytes");
+    }
+
     /// <summary>Drops <paramref name="count"/> bytes from the front (at most what the first chunk holds).</summary>
     public void Consume(int count)
     {

@@ -7,6 +7,14 @@ namespace EyeStudio.Net;
 /// Cuts frames out of the received byte stream and appends outgoing frames to the send
 /// buffer. A frame is a 4-byte head (kind, check byte, little-endian 16-bit frame length)
 /// and a body scrambled through the shared substitution pair.
+/// <para>
+/// The received stream is trusted frame by frame or not at all: a head with kind bits this
+/// transport does not know or an impossible length, or a body (scrambled or not) whose check
+/// byte does not match, means the stream can no longer be cut where its sender cut it. The
+/// parser then stops (<see cref="ParserState.Broken"/>) and throws
+/// <see cref="InvalidDataException"/>, and the channel closes the link with the data-parser
+/// code, so the bytes that follow are never handed out as messages.
+/// </para>
 /// </summary>
 public sealed class PacketParser
 {
@@ -125,12 +133,14 @@ public sealed class PacketParser
 
     /// <summary>
     /// Advances through the buffered bytes; true once a whole accepted body waits in
-    /// <see cref="memoryStream"/>. A frame length under 4 throws <see cref="InvalidDataException"/>.
+    /// <see cref="memoryStream"/>. A head or body that cannot be trusted throws
+    /// <see cref="InvalidDataException"/>, and so does every later call.
     /// </summary>
     public bool RecvHandle()
     {
         while (!isOK)
         {
+            if (state == ParserState.Broken) throw new InvalidDataException("the received stream was broken by an earlier frame");
             if (state == ParserState.PacketSize)
             {
                 if (TakeWholeFrame()) continue;
@@ -138,7 +148,7 @@ public sealed class PacketParser
                 state = ParserState.PacketBody;
             }
 
-            if (recvBuffer.Length < _bodyLength) return isOK;
+            if (recvBuffer.Length < _bodyLength || !FollowedByHead(_bodyLength)) return isOK;
             state = ParserState.PacketSize;
             TakeBody();
         }
@@ -153,6 +163,7 @@ public sealed class PacketParser
         return memoryStream;
     }
 
+    /// <summary>Starts over on a fresh stream (a new connection): waits for a head again.</summary>
     public void Clear()
     {
         state = ParserState.PacketSize;
@@ -169,7 +180,7 @@ public sealed class PacketParser
         if (readable < TCPDefine.PACKET_TCP_INFO) return false;
         var frame = recvBuffer.First.AsSpan(recvBuffer.FirstIndex, readable);
         int size = BinaryPrimitives.ReadUInt16LittleEndian(frame[2..]);
-        if (size < TCPDefine.PACKET_TCP_INFO || size > readable) return false;
+        if (size < TCPDefine.PACKET_TCP_INFO || size > readable || !KnownKind(frame[0]) || !FollowedByHead(size)) return false;
         ReadHead(frame);
         _bodyLength = size - TCPDefine.PACKET_TCP_INFO;
         bool mapped = IsMapped(frame[0]);
@@ -187,7 +198,9 @@ public sealed class PacketParser
         recvBuffer.Read(head);
         ReadHead(head);
         if (recinfo.wPacketSize < TCPDefine.PACKET_TCP_INFO)
-            throw new InvalidDataException(string.Format("recv packet size error: {0}", recinfo.wPacketSize));
+            throw Broken(string.Format("recv packet size error: {0}", recinfo.wPacketSize));
+        if (!KnownKind(recinfo.cbDataKind))
+            throw Broken(string.Format("recv packet kind error: {0}", recinfo.cbDataKind));
         _bodyLength = recinfo.wPacketSize - TCPDefine.PACKET_TCP_INFO;
         return true;
     }
@@ -226,25 +239,77 @@ public sealed class PacketParser
         return memoryStream.GetBuffer().AsSpan(0, length);
     }
 
+    /// <summary>
+    /// Whether the frame ending <paramref name="end"/> bytes into the buffer may be taken: it ends
+    /// the bytes received, or a frame head follows it. While fewer than a head's bytes follow it
+    /// waits for them (false). What follows a frame must be a head a sender writes; when it is
+    /// not, the frame's own length was wrong, whatever its check byte says, and the stream is
+    /// broken (thrown): a damaged length is caught here, not delivered as a message.
+    /// </summary>
+    private bool FollowedByHead(long end)
+    {
+        long after = recvBuffer.Length - end;
+        if (after == 0) return true;
+        if (after < TCPDefine.PACKET_TCP_INFO) return false;
+        byte kind = recvBuffer.Peek(end);
+        int size = recvBuffer.Peek(end + 2) | recvBuffer.Peek(end + 3) << 8;
+        if (KnownKind(kind) && size >= TCPDefine.PACKET_TCP_INFO) return true;
+        throw Broken(string.Format("recv packet error: the {0} bytes after a frame of {1} are no frame head (kind {2}, length {3})", after, end, kind, size));
+    }
+
     private static bool IsMapped(byte dataKind) => (dataKind & TCPDefine.DK_MAPPED) != 0;
+
+    /// <summary>A kind this transport sends: scrambled or plain; encrypted, compressed or any other bit is not.</summary>
+    private static bool KnownKind(byte dataKind) => (dataKind & ~TCPDefine.DK_MAPPED) == 0;
+
+    private InvalidDataException Broken(string reason)
+    {
+        state = ParserState.Broken;
+        isOK = false;
+        return new InvalidDataException(reason);
+    }
 
     /// <summary>Copies a piece of body out, unscrambling it when the frame is scrambled; returns <paramref name="sum"/> plus the restored bytes.</summary>
     private static byte Restore(bool mapped, ReadOnlySpan<byte> piece, Span<byte> into, byte sum)
     {
         if (mapped) return (byte)(sum + Scramble.Unscramble(piece, into));
         piece.CopyTo(into);
-        return sum;
+        return (byte)(sum + Sum(piece));
     }
 
-    /// <summary>Accepts the body taken (sets <see cref="isOK"/>) or drops it with the log line.</summary>
+    /// <summary>The 8-bit sum of a plain body's bytes, which its check byte must make 0.</summary>
+    private static byte Sum(ReadOnlySpan<byte> bytes)
+    {
+        uint total = 0;
+        if (System.Numerics.Vector.IsHardwareAccelerated && bytes.Length >= System.Numerics.Vector<byte>.Count)
+        {
+            var wide = System.Numerics.Vector<uint>.Zero;
+            int step = System.Numerics.Vector<byte>.Count, i = 0;
+            for (; i <= bytes.Length - step; i += step)
+            {
+                System.Numerics.Vector.Widen(new System.Numerics.Vector<byte>(bytes[i..]), out var lo, out var hi);
+                System.Numerics.Vector.Widen(lo, out var a, out var b);
+                System.Numerics.Vector.Widen(hi, out var c, out var d);
+                wide += a + b + c + d;
+            }
+            total = System.Numerics.Vector.Sum(wide);
+            bytes = bytes[i..];
+        }
+        foreach (byte b in bytes) total += b;
+        return (byte)total;
+    }
+
+    /// <summary>Accepts the body taken (sets <see cref="isOK"/>); a body whose check fails breaks the stream (logged, thrown).</summary>
     private void Check(bool mapped, byte sum)
     {
-        if (!mapped || sum == 0)
+        if (sum == 0)
         {
             isOK = true;
             return;
         }
-        XDebug.LogError(string.Format("UnmapperBuffer error cbDataKind:{0} cbCheckCode:{1} wPacketSize{2}",
-            recinfo.cbDataKind, recinfo.cbCheckCode, recinfo.wPacketSize), LogHelper.Net);
+        string error = string.Format("UnmapperBuffer error cbDataKind:{0} cbCheckCode:{1} wPacketSize{2}",
+            recinfo.cbDataKind, recinfo.cbCheckCode, recinfo.wPacketSize);
+        XDebug.LogError(error, LogHelper.Net);
+        throw Broken(mapped ? error : error + " (a plain body)");
     }
 }

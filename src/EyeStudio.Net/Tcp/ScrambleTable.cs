@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics.Arm;
+using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
 namespace EyeStudio.Net;
@@ -19,7 +20,8 @@ public sealed partial class ScrambleTable
 
     /// <summary>The widest path this machine runs.</summary>
     internal static readonly ScramblePath BestPath =
-        IsSupported(ScramblePath.Vector256) ? ScramblePath.Vector256
+        IsSupported(ScramblePath.Vector512) ? ScramblePath.Vector512
+        : IsSupported(ScramblePath.Vector256) ? ScramblePath.Vector256
         : IsSupported(ScramblePath.Vector128) ? ScramblePath.Vector128
         : ScramblePath.Scalar;
 
@@ -41,11 +43,17 @@ public sealed partial class ScrambleTable
             Send[b] = mapped;
             Recv[mapped] = (byte)b;
         }
+        if (IsSupported(ScramblePath.Vector512))
+        {
+            (_send0, _send1, _send2, _send3) = (Quarter(Send, 0), Quarter(Send, 1), Quarter(Send, 2), Quarter(Send, 3));
+            (_recv0, _recv1, _recv2, _recv3) = (Quarter(Recv, 0), Quarter(Recv, 1), Quarter(Recv, 2), Quarter(Recv, 3));
+        }
     }
 
     /// <summary>Whether this machine has the instructions <paramref name="path"/> needs.</summary>
     internal static bool IsSupported(ScramblePath path) => path switch
     {
+        ScramblePath.Vector512 => Avx512Vbmi.IsSupported && Avx512BW.IsSupported && Vector512.IsHardwareAccelerated,
         ScramblePath.Vector256 => Avx2.IsSupported,
         ScramblePath.Vector128 => Ssse3.IsSupported || AdvSimd.Arm64.IsSupported,
         _ => true,
@@ -85,7 +93,8 @@ public sealed partial class ScrambleTable
         ref byte from = ref MemoryMarshal.GetReference(source);
         ref byte to = ref MemoryMarshal.GetReference(destination);
         int length = source.Length;
-        if (path == ScramblePath.Vector256 && length >= 32) return Map256<TWay>(ref from, ref to, length);
+        if (path == ScramblePath.Vector512 && length >= 64) return Map512<TWay>(ref from, ref to, length);
+        if (path >= ScramblePath.Vector256 && length >= 32) return Map256<TWay>(ref from, ref to, length);
         if (path >= ScramblePath.Vector128 && length >= 16) return Map128<TWay>(ref from, ref to, length);
         return MapScalar<TWay>(ref from, ref to, length);
     }

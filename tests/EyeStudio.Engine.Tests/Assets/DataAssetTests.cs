@@ -93,8 +93,6 @@ public class DataAssetTests : AssetTest
     [InlineData("Config/Broken/Syntax", typeof(AccountRange), "broken JSON")]
     [InlineData("Config/Broken/Shape", typeof(AccountRange), "does not hold a JSON object")]
     [InlineData("Config/Broken/UnknownType", null, "\"NoSuchClass\" names no registered")]
-    [InlineData("Config/Broken/BadEnum", typeof(LevelData), "broken JSON")]
-    [InlineData("Config/Broken/BadNumber", typeof(LevelData), "broken JSON")]
     [InlineData("Config/NoType", null, "names no \"$type\"")]
     public void A_broken_data_asset_gives_none_and_logs_its_name_and_why(string name, Type? type, string reason)
     {
@@ -105,6 +103,20 @@ public class DataAssetTests : AssetTest
         Assert.Contains(name, error);
         Assert.Contains(reason, error);
         Assert.Equal(0, Loader.LoadedCount);
+    }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_keeps_its_default_and_is_logged_with_its_place()
+    {
+        var level = Loader.Load<LevelData>("Config/Broken/BadNumber")!;
+        Assert.Equal(7, level.modelKind);
+        Assert.Contains(Errors, e => e.Contains("Config/Broken/BadNumber") && e.Contains("modelKind") && e.Contains("keeps its default"));
+
+        // A wrong value deep in a list leaves that entry's field alone; the entry itself stays.
+        var steps = Loader.Load<LevelData>("Config/Broken/BadEnum")!;
+        var step = Assert.Single(steps.Config);
+        Assert.Equal(new StepConfig().GameModeString, step.GameModeString);
+        Assert.Contains(Errors, e => e.Contains("Config[0].GameModeString"));
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public class PrefsCrashSafetyTests
     /// <summary>Runs the writer until it has confirmed <paramref name="killAfter"/> (or at once for −1), kills it, and returns the last confirmed index.</summary>
     private static int RunAndKill(string path, string run, int killAfter)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(EyeStudio.Tests.Shared.DotnetHost.Path)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -96,14 +96,4 @@ public class PrefsCrashSafetyTests
     }
 
     private static string RunName(int run) => $"run{run}";
-
-    /// <summary>The dotnet host running these tests (so the writer gets the same runtime).</summary>
-    private static string DotnetHost()
-    {
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
-        string? self = Environment.ProcessPath;
-        if (self is not null && Path.GetFileNameWithoutExtension(self) == "dotnet") return self;
-        return "dotnet";
-    }
 }

@@ -90,19 +90,13 @@ public class PrefsStoreTests
         { "cut short", "{\"version\":1,\"ints\":{\"a\":1" },
         { "empty", "" },
         { "not an object", "[1,2,3]" },
-        { "float in the ints", "{\"ints\":{\"a\":1.5}}" },
-        { "number in the strings", "{\"strings\":{\"a\":3}}" },
-        { "null string", "{\"strings\":{\"a\":null}}" },
-        { "section is an array", "{\"floats\":[1]}" },
-        { "unknown float word", "{\"floats\":{\"a\":\"big\"}}" },
-        { "int out of range", "{\"ints\":{\"a\":4294967296}}" },
         { "text after the object", "{\"ints\":{}} {}" },
         { "not text", "\u0001\u0002\u00ff\u00fe garbage" },
     };
 
     [Theory]
     [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_kept_aside_and_the_store_starts_from_defaults(string what, string content)
+    public void An_unreadable_file_without_a_good_copy_is_kept_aside_and_the_store_starts_from_defaults(string what, string content)
     {
         using var folder = new TempFolder();
         using var log = new LogCapture();
@@ -112,6 +106,7 @@ public class PrefsStoreTests
         var store = PrefsStore.Open(path);
 
         Assert.Equal(0, store.Count);
+        Assert.Equal(PrefsRecovery.StartedFresh, store.Recovery);
         Assert.Equal(5, store.GetInt("a", 5));
         Assert.False(File.Exists(path), what);
         string aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
@@ -123,6 +118,36 @@ public class PrefsStoreTests
         store.SetInt("a", 1);                         // the game carries on with a fresh file
         Assert.Equal(1, PrefsStore.Open(path).GetInt("a"));
         Assert.Single(log.Errors);
+    }
+
+    public static TheoryData<string, string, string> WrongTypedValues => new()
+    {
+        { "float in the ints", "{\"ints\":{\"a\":1.5,\"keep\":2}}", "a" },
+        { "int out of range", "{\"ints\":{\"a\":4294967296,\"keep\":2}}", "a" },
+        { "number in the strings", "{\"ints\":{\"keep\":2},\"strings\":{\"a\":3}}", "a" },
+        { "null string", "{\"ints\":{\"keep\":2},\"strings\":{\"a\":null}}", "a" },
+        { "object in the strings", "{\"ints\":{\"keep\":2},\"strings\":{\"a\":{\"x\":[1]}}}", "a" },
+        { "unknown float word", "{\"ints\":{\"keep\":2},\"floats\":{\"a\":\"big\"}}", "a" },
+        { "section is an array", "{\"ints\":{\"keep\":2},\"floats\":[1]}", "floats" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongTypedValues))]
+    public void A_value_of_the_wrong_type_falls_back_to_its_default_alone(string what, string content, string named)
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        string path = folder.File("prefs.json");
+        File.WriteAllText(path, content);
+
+        var store = PrefsStore.Open(path);
+
+        Assert.Equal(PrefsRecovery.ValuesReset, store.Recovery);
+        Assert.Equal(2, store.GetInt("keep"));
+        Assert.False(store.HasKey("a"), what);
+        Assert.Equal("x", store.GetString("a", "x"));
+        Assert.Contains($"\"{named}\"", Assert.Single(log.Errors), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder.Path, "prefs.json.corrupt-*"));
     }
 
     [Fact]

@@ -84,6 +84,17 @@ public abstract class ContentTest : HeadlessWorldTest
         return GameIo.AudioMgr.asDic.TryGetValue(path, out var players) && players.Any(p => p.IsPlay);
     }
 
+    /// <summary>A character model "Role{kind}" for a level to seat (a bare object), registered for this test when none is.</summary>
+    protected void EnsureRole(int kind)
+    {
+        string role = string.Format(System.Globalization.CultureInfo.InvariantCulture, GameData.RolePathFormat, kind);
+        if (PrefabRegistry.IsRegistered(role)) return;
+        PrefabRegistry.Register(role, () => new GameObject("Role" + kind));
+        _roles.Add(role);
+    }
+
+    private readonly List<string> _roles = new();
+
     /// <summary>A level table of <paramref name="rows"/> plain rows numbered 0 .. rows − 1.</summary>
     protected static LevelXml TableOf(int rows)
     {
@@ -106,6 +117,7 @@ public abstract class ContentTest : HeadlessWorldTest
 
     public override void Dispose()
     {
+        foreach (string role in _roles) PrefabRegistry.Unregister(role);
         ResetStatics();
         GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
         Log.Dispose();

@@ -129,8 +129,12 @@ public sealed class GameDataTests : ContentTest
         Assert.False(Prefs.HasKey("UnlockPro_Pen_B"));
     }
 
-    private void WriteLevel(int kind) =>
+    /// <summary>A level asset of one step whose character model is <paramref name="kind"/> (registered for the test).</summary>
+    private void WriteLevel(int kind)
+    {
         Write($"Config/EyeMakeupType/Level_{kind}.asset", $"{{ \"modelKind\": {kind}, \"Config\": [ {{ \"GameModeString\": \"眼底\" }} ] }}");
+        EnsureRole(kind);
+    }
 
     [Fact]
     public void The_current_levels_row_and_asset_are_loaded_and_the_previous_one_leaves_the_cache()
@@ -153,16 +157,42 @@ public sealed class GameDataTests : ContentTest
     }
 
     [Fact]
-    public void A_missing_level_asset_leaves_no_level_loaded()
+    public void A_level_whose_asset_is_missing_is_passed_over_for_the_next_playable_one()
     {
-        UseTable(TableOf(2));
+        UseTable(TableOf(3));
         WriteLevel(1);
-        _data.LoadGameLevle();
+        WriteLevel(3);
         _config.CurrentIndex = 1;
         _data.LoadGameLevle();
+        Assert.Equal(3, _data.curEyePack!.modelKind);
+        Assert.Equal(2, _data.LevelXmlConfig!.level);
+        Assert.Equal(2, _config.CurrentIndex);       // finishing it moves on from the level played
+        Assert.Contains(Errors, e => e.Contains("level 1 (level asset 2) cannot be played") && e.Contains("Level_2.asset\" is missing"));
+    }
+
+    [Fact]
+    public void Moving_to_another_level_lets_go_of_every_level_read_for_the_one_before()
+    {
+        UseTable(TableOf(3));
+        WriteLevel(1);
+        WriteLevel(2);
+        WriteLevel(3);
+        _data.LoadGameLevle();
+        // The look of an earlier level is carried over: its asset is read into the cache too.
+        Assert.NotNull(Gamelevel.GetGamelevel(2));
+        _config.CurrentIndex = 2;
+        _data.LoadGameLevle();
+        Assert.Equal([false, false, true], new[] { 1, 2, 3 }.Select(Gamelevel.IsCached));
+    }
+
+    [Fact]
+    public void Without_any_playable_level_none_is_loaded()
+    {
+        UseTable(TableOf(2));
+        _data.LoadGameLevle();
         Assert.Null(_data.curEyePack);
-        Assert.Contains("[NoName]loadPack=null error", Errors);
-        Assert.Contains("[NoName]load EyeMakeupType/Level error!2", Errors);
+        Assert.Null(_data.LevelXmlConfig);
+        Assert.Contains(Errors, e => e.Contains("no level of the level table can be played"));
     }
 
     [Fact]

@@ -248,17 +248,40 @@ public sealed class GameStateMgrFlowTests : PlayTest
         Assert.Equal(0, CountOf("Open " + GameStateMgr.UIGameEndPath));
     }
 
-    [Fact]
-    public void A_step_kind_without_a_class_stops_the_level_with_an_error()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_step_that_cannot_start_is_skipped_with_an_error_and_the_level_goes_on(bool hasClass)
     {
-        Runner.CreateStep = _ => null;
-        UseLevel([EGameLevelMode.EyeGround]);
+        Runner.CreateStep = mode => mode != EGameLevelMode.EyeShadow ? new JournalStep(mode, this)
+            : hasClass ? new JournalStep(mode, this) { Stuck = "its tool is missing" } : null;
+        UseLevel([EGameLevelMode.EyeGround, EGameLevelMode.EyeShadow, EGameLevelMode.Eyeliner]);
         Runner.StartGame();
-        Host.RunFor(3f);
+        Host.RunFor(2.7f);
+        Runner.AutoDoneGame();
+        Host.RunFor(4f);
 
-        Assert.Null(Runner.GameModeData);
-        Assert.Empty(Runner.RecordData);
-        Assert.Contains(Errors, e => e.Contains("EyeGround has no step class"));
+        // The broken step leaves at once, and the step after it is played.
+        Assert.Equal(EGameLevelMode.Eyeliner, Runner.GameMode);
+        Assert.Equal(1, CountOf($"{EGameLevelMode.Eyeliner}.EnterModeOver"));
+        Assert.Equal(hasClass ? 1 : 0, CountOf($"{EGameLevelMode.EyeShadow}.ExitMode"));
+        Assert.Contains(Errors, e => e.Contains("EyeShadow") && e.Contains(hasClass ? "its tool is missing" : "no step class") && e.Contains("skipped"));
+
+        Runner.AutoDoneGame();
+        Host.RunFor(3f);
+        Assert.True(Runner.IsEnding);
+    }
+
+    [Fact]
+    public void A_last_step_that_cannot_start_ends_the_level()
+    {
+        Runner.CreateStep = mode => mode == EGameLevelMode.EyeGround ? new JournalStep(mode, this) : null;
+        UseLevel([EGameLevelMode.EyeGround, EGameLevelMode.GoldDust]);
+        Runner.StartGame();
+        Host.RunFor(2.7f);
+        Runner.AutoDoneGame();
+        Host.RunFor(3f);
+        Assert.True(Runner.IsEnding);
     }
 
     [Theory]

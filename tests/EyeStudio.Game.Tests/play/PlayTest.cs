@@ -78,6 +78,7 @@ public abstract class PlayTest : ContentTest
         GameIo.XmlConfig = new XmlConfig { LevelXml = table, AudioClipXml = SoundTable(SoundKinds) };
         string stepsJson = string.Join(", ", steps.Select(s => $"{{ \"GameModeString\": \"{s.ToLevelString()}\" {extraStepJson} }}"));
         Write("Config/EyeMakeupType/Level_1.asset", $"{{ \"modelKind\": 1, \"Config\": [ {stepsJson} ] }}");
+        EnsureRole(1);
         GameIo.GameData.LoadGameLevle();
         Assert.NotNull(GameIo.GameData.curEyePack);
     }
@@ -150,6 +151,9 @@ public abstract class PlayTest : ContentTest
 
         public float HandOverDelay = 1f;
 
+        /// <summary>When set, the step finds it cannot start (as a step whose tool is missing does).</summary>
+        public string? Stuck;
+
         public override string UIGamePath => OverlayPath(Mode);
 
         public override void EnterMode()
@@ -162,6 +166,7 @@ public abstract class PlayTest : ContentTest
         {
             base.EnterModeOver();
             test.Note($"{Mode}.EnterModeOver");
+            if (Stuck != null) CannotStartReason = Stuck;
         }
 
         public override void ExitMode()

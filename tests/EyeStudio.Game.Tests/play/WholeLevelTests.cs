@@ -20,6 +20,8 @@ public sealed class WholeLevelTests : HeadlessWorldTest
     public WholeLevelTests() : base(frameDelta: 0.02f)
     {
         GameIo.Assets.ContentRoot = RepositoryContent.Root;
+        // Tables, level and records another test read stay behind in the registry otherwise.
+        ContentServices.Reset();
         CameraConfig.ClearCache();
         CameraLinks.Reset();
         Gamelevel.ClearCache();

@@ -9,6 +9,7 @@ public sealed class PersistedKeysTests
     [InlineData("SofaIndex", true)]
     [InlineData("CurrentTaskIndex", true)]
     [InlineData("PhotoDataKey_Unreadable", true)]
+    [InlineData("AccountDataKey_0_Unreadable_2", true)]
     [InlineData("ShadowBrush_Lilac", false)]
     [InlineData("Sofa", false)]
     public void A_skin_key_must_not_be_a_key_the_game_stores_for_something_else(string key, bool taken) =>

@@ -114,4 +114,29 @@ public sealed class RecordEncodingTests : ContentTest
         Assert.Equal("{\"Gold\":25,\"Star\":0,\"Coupon\":0,\"level\":1}", Prefs.GetString("AccountDataKey_0"));
         Assert.Equal("{{{", Prefs.GetString("AccountDataKey_0_Unreadable"));
     }
+    [Theory]
+    [InlineData("{\"Gold\":\"lots\",\"Star\":3,\"Coupon\":7,\"level\":4}", 0, 3, 7, 4)]
+    [InlineData("{\"Gold\":120,\"Star\":3,\"Coupon\":1.5,\"level\":4}", 120, 3, 0, 4)]
+    [InlineData("{\"Gold\":120,\"Star\":null,\"Coupon\":7,\"level\":[2]}", 120, 0, 7, 1)]
+    public void A_member_of_the_wrong_type_falls_back_alone(string text, int gold, int star, int coupon, int level)
+    {
+        Prefs.SetString(AccountData.AccountDataKey, text);
+        var account = AccountData.Get();
+        Assert.Equal((gold, star, coupon, level), (account.Gold, account.Star, account.Coupon, account.level));
+        Assert.Equal(text, Prefs.GetString("AccountDataKey_0_Unreadable"));
+        Assert.Contains(Errors, e => e.Contains("AccountDataKey_0") && e.Contains("the rest is kept"));
+    }
+
+    [Fact]
+    public void A_second_unreadable_text_is_kept_beside_the_first()
+    {
+        Prefs.SetString(AccountData.AccountDataKey, "{\"Gold\":");
+        AccountData.Get().Save();
+        Prefs.SetString(AccountData.AccountDataKey, "{\"Gold\":9,\"level\":\"x\"}");
+        Assert.Equal(9, AccountData.Get().Gold);
+        AccountData.Get();
+        Assert.Equal("{\"Gold\":", Prefs.GetString("AccountDataKey_0_Unreadable"));
+        Assert.Equal("{\"Gold\":9,\"level\":\"x\"}", Prefs.GetString("AccountDataKey_0_Unreadable_2"));
+        Assert.False(Prefs.HasKey("AccountDataKey_0_Unreadable_3"));   // the same text read again is not kept twice
+    }
 }

@@ -131,32 +131,74 @@ public sealed class PacketParserTests : IDisposable
         Assert.Equal([[1], [2, 2]], Receive([.. Frame([1]), .. Frame([2, 2])]));
     }
 
-    [Fact]
-    public void A_flipped_body_byte_fails_the_check_and_the_next_frame_still_arrives()
+    public static TheoryData<string, byte[]> UntrustedFrames => new()
     {
-        var bad = Frame([10, 20, 30]);
-        bad[5] ^= 0x40;
-        Assert.Equal([[40]], Receive([.. bad, .. Frame([40])]));
+        // what is wrong, the bytes after one good frame
+        { "a scrambled body byte flipped", Flip(Frame([10, 20, 30]), 5, 0x40) },
+        { "the check byte changed", Flip(Frame([10, 20, 30]), 1, 0x01) },
+        { "a plain body with the wrong check byte", [0, 0, 6, 0, 5, 6] },
+        { "an encrypted kind", Flip(Frame([10, 20, 30]), 0, TCPDefine.DK_ENCRYPT) },
+        { "an unknown kind bit", Flip(Frame([10, 20, 30]), 0, 0x80) },
+        { "a frame length under 4", [1, 0, 3, 0] },
+        { "a frame length of 0 with more after it", [1, 0, 0, 0, .. Frame([7])] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UntrustedFrames))]
+    public void A_frame_that_cannot_be_trusted_breaks_the_stream_and_nothing_after_it_comes_out(string what, byte[] bad)
+    {
+        Assert.Equal([[1]], Receive(Frame([1])));
+        var got = new List<byte[]>();
+        _recv.Write([.. bad, .. Frame([40])]);
+        var error = Assert.Throws<InvalidDataException>(() => { while (_parser.RecvHandle()) got.Add(_parser.GetPacket().ToArray()); });
+        Assert.Empty(got);
+        Assert.Equal(ParserState.Broken, _parser.state);
+        Assert.False(string.IsNullOrEmpty(error.Message), what);
+        // Asked again (more bytes came), it still delivers nothing.
+        Assert.Throws<InvalidDataException>(() => Receive(Frame([41])));
+        _parser.Clear();                                  // a new connection starts over
+        _recv.Clear();
+        Assert.Equal([[42]], Receive(Frame([42])));
+    }
+
+    [Fact]
+    public void A_good_frame_followed_by_bytes_that_are_no_frame_head_is_not_delivered()
+    {
+        // Its length may be the damaged part: what follows it shows that it was.
+        Assert.Throws<InvalidDataException>(() => Receive([.. Frame([1, 2]), 0x40, 0, 9, 0]));
+        Assert.Equal(ParserState.Broken, _parser.state);
+    }
+
+    [Fact]
+    public void A_frame_waits_for_the_head_after_it_to_be_whole()
+    {
+        var next = Frame([2]);
+        Assert.Empty(Receive([.. Frame([1]), .. next.AsSpan(0, 3)]));
+        Assert.Equal([[1], [2]], Receive(next.AsSpan(3)));
+    }
+
+    [Fact]
+    public void A_scrambled_body_that_fails_its_check_is_logged()
+    {
+        Assert.Throws<InvalidDataException>(() => Receive(Flip(Frame([10, 20, 30]), 5, 0x40)));
         Assert.Contains(_log.Texts, t => t.StartsWith("[NoName]UnmapperBuffer error cbDataKind:1 cbCheckCode:"));
     }
 
     [Fact]
-    public void A_body_sent_unscrambled_is_accepted_as_it_is()
+    public void A_body_sent_unscrambled_with_its_check_byte_is_accepted_as_it_is()
     {
-        Assert.Equal([[5, 6]], Receive([0, 0, 6, 0, 5, 6]));
+        Assert.Equal([[5, 6]], Receive([0, 256 - 11, 6, 0, 5, 6]));
+        Assert.Equal([[]], Receive([0, 0, 4, 0]));
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void An_impossible_frame_length_is_an_error_for_the_channel_to_handle(int size)
+    private static byte[] Flip(byte[] frame, int at, byte bits)
     {
-        var error = Assert.Throws<InvalidDataException>(() => Receive([1, 0, (byte)size, 0]));
-        Assert.Equal("recv packet size error: " + size, error.Message);
+        frame[at] ^= bits;
+        return frame;
     }
 
     [Fact]
-    public void A_random_stream_of_split_joined_and_corrupted_frames_stays_in_sync()
+    public void A_random_stream_of_split_and_joined_frames_stays_in_sync()
     {
         var random = new Random(1234);
         for (int run = 0; run < 50; run++)
@@ -168,10 +210,8 @@ public sealed class PacketParserTests : IDisposable
             {
                 var body = new byte[random.Next(0, 3000)];
                 random.NextBytes(body);
-                var frame = Frame(body);
-                if (body.Length > 0 && random.Next(4) == 0) frame[4 + random.Next(body.Length)] ^= (byte)(1 << random.Next(8));
-                else expected.Add(body);
-                stream.AddRange(frame);
+                expected.Add(body);
+                stream.AddRange(Frame(body));
             }
             // A last frame cut short: its bytes wait, nothing is delivered from it.
             var tail = Frame(new byte[500]);

@@ -40,6 +40,35 @@ public sealed class DebugTrace
         }
     }
 
+    /// <summary>How many trace files are kept: the newest ones, the one being written among them.</summary>
+    public const int KeptFiles = 10;
+
+    /// <summary>
+    /// Removes the oldest trace files so that, with <paramref name="next"/> (the file about to be
+    /// written), at most <see cref="KeptFiles"/> stay. The names sort by their time stamps; other
+    /// files in the folder are left alone. A file that cannot be removed is left for next time.
+    /// </summary>
+    private static void PruneOldFiles(string next)
+    {
+        var old = Directory.GetFiles(OutLogFolder, "*_log.txt")
+            .Where(f => IsTraceName(Path.GetFileName(f)) && Path.GetFileName(f) != next)
+            .OrderByDescending(f => Path.GetFileName(f), StringComparer.Ordinal)
+            .Skip(KeptFiles - 1);
+        foreach (string file in old)
+        {
+            try
+            {
+                File.Delete(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    /// <summary>"yyyyMMddHHmmss_log.txt".</summary>
+    private static bool IsTraceName(string name) => name.Length == 22 && name.EndsWith("_log.txt", StringComparison.Ordinal) && name[..14].All(char.IsAsciiDigit);
+
     /// <summary>The folder the trace files go to.</summary>
     public static string OutLogFolder => Application.dataPath + "/../OutLog";
 
@@ -65,6 +94,7 @@ public sealed class DebugTrace
             {
                 Directory.CreateDirectory(OutLogFolder);
                 string path = OutLogFolder + "/" + DateTime.Now.ToString("yyyyMMddHHmmss") + "_log.txt";
+                PruneOldFiles(Path.GetFileName(path));
                 fileStream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
                 // A file left from a start within the same second is continued, not overwritten.
                 fileStream.Seek(0, SeekOrigin.End);

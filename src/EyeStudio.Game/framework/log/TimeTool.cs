@@ -5,8 +5,8 @@ using EyeStudio.Game;
 namespace NomiBasic;
 
 /// <summary>
-/// Named stopwatches for start-up work. A key's watch is never reset: starting a stopped key
-/// again goes on from its elapsed time, so each logged figure is the total of all its spans.
+/// Named stopwatches for start-up work. Each start of a key times a span of its own (the watch
+/// starts again from zero), so every logged figure is the time of that one span.
 /// </summary>
 public sealed class TimeTool : MonoSingletion<TimeTool>
 {
@@ -23,7 +23,7 @@ public sealed class TimeTool : MonoSingletion<TimeTool>
             watch = new Stopwatch();
             wathcDic[key] = watch;
         }
-        watch.Start();
+        watch.Restart();
     }
 
     private void End(string key)

@@ -75,12 +75,13 @@ public abstract class MakeupStep : GameModeDataBase
     /// Loads a tool model, places it at <paramref name="position"/> unturned at a uniform
     /// <paramref name="scale"/> and sounds the tool; none (logged) when it is missing.
     /// </summary>
-    protected static GameObject? LoadModel(string? name, Vector3 position, float scale)
+    protected GameObject? LoadModel(string? name, Vector3 position, float scale)
     {
         var prefab = name == null ? null : GameIo.Assets.Load<GameObject>(ToolPath(name));
         if (prefab == null)
         {
-            XDebug.LogError($"The tool model \"{(name == null ? "(no key)" : ToolPath(name))}\" is missing; the step goes on without it.");
+            CannotStartReason = $"the tool model \"{(name == null ? "(no key)" : ToolPath(name))}\" is missing";
+            XDebug.LogError($"The tool model \"{(name == null ? "(no key)" : ToolPath(name))}\" is missing; the step cannot start.");
             return null;
         }
         var tool = GameObject.Instantiate(prefab, position, Quaternion.Identity);
@@ -90,7 +91,7 @@ public abstract class MakeupStep : GameModeDataBase
     }
 
     /// <summary>As <see cref="LoadModel"/>, giving the tool's brush.</summary>
-    protected static BrushControl? LoadTool(string? name, Vector3 position, float scale)
+    protected BrushControl? LoadTool(string? name, Vector3 position, float scale)
         => LoadModel(name, position, scale)?.GetComponent<BrushControl>();
 
     /// <summary>The celebration hearts, <paramref name="after"/> seconds from now, closing 1.5 s after they open.</summary>

@@ -1,3 +1,4 @@
+using EyeStudio.Engine;
 using NomiBasic;
 
 namespace EyeStudio.Game;
@@ -21,21 +22,24 @@ public sealed partial class UIGameEnd
     /// of the level index becomes this one at once, the PNG file is written on a worker so the
     /// screen does not stall, and the photo map gains the index once the file is there. A failed
     /// write puts the book back as it was, so the book always shows the photo that is in the file.
+    /// True when a photo is being filed: <paramref name="filed"/> then runs once its outcome is known.
     /// </summary>
-    private void FilePhoto()
+    private static bool FilePhoto(Action filed)
     {
         var photo = GameIo.GameData.Photo;
-        if (photo == null || GameIo.GameData.LevelXmlConfig is not { IsShow: true }) return;
+        if (photo == null || GameIo.GameData.LevelXmlConfig is not { IsShow: true }) return false;
         var config = GameIo.GameConfig;
         if (config == null)
         {
             XDebug.LogError("UIGameEnd: there is no game configuration; the photo is not filed.");
-            return;
+            return false;
         }
         int level = config.CurrentIndex;
-        UIGamePhotoBook.FilePhotoInBackground(level, photo, filed =>
+        UIGamePhotoBook.FilePhotoInBackground(level, photo, written =>
         {
-            if (!filed) XDebug.LogError($"UIGameEnd: the photo of level {level} could not be written; it is not filed.");
+            if (!written) XDebug.LogError($"UIGameEnd: the photo of level {level} could not be written; it is not filed.");
+            filed();
         });
+        return true;
     }
 }

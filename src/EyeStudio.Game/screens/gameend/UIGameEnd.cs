@@ -89,9 +89,13 @@ public sealed partial class UIGameEnd : UIBase
         viewAnim = GetComponent<Animator>();
         UIPanelData = new UIPanelData(transform) { OnClick = OnClick };
 
+        // The level's completion (reward, photo entry, unlock, next level, counts) reaches the
+        // store as one write: a crash at any moment leaves the level either wholly recorded and
+        // paid, or not at all (then it is simply played again). The write waits for the photo file.
+        var completion = Prefs.Batch();
         GetAward();
         ShowPhoto();
-        FilePhoto();
+        bool filing = FilePhoto(completion.Dispose);
         GameSounds.Play(OpenSoundKind);
         CountLikes();
         if (ebook != null) ebook.text = Captions[GameRandom.Range(0, Captions.Length)];
@@ -108,6 +112,7 @@ public sealed partial class UIGameEnd : UIBase
             GameDelayEvents.CreateTime(this, ButtonsDelay, EDelayType.Time, BTAnim);
         }
         GameIo.GameData.DoneGame();
+        if (!filing) completion.Dispose();
     }
 
     /// <summary>Shows the offer group, and on the next timer tick "Next" unless the tripled reward was paid.</summary>

@@ -94,6 +94,28 @@ public sealed class LogFileTests : IDisposable
         Assert.DoesNotContain("skipped", text);
     }
 
+    [Fact]
+    public void Starting_a_trace_keeps_the_ten_newest_trace_files_and_nothing_else_is_touched()
+    {
+        Directory.CreateDirectory(DebugTrace.OutLogFolder);
+        var old = Enumerable.Range(0, 14).Select(i => Path.Combine(DebugTrace.OutLogFolder, $"2020010112{i:D2}00_log.txt")).ToList();
+        old.ForEach(f => File.WriteAllText(f, "old"));
+        string other = Path.Combine(DebugTrace.OutLogFolder, "notes.txt");
+        File.WriteAllText(other, "mine");
+
+        var trace = DebugTrace.Instance;
+        trace.SetLogOptions(true, 1);
+        trace.StartTrace();
+        string current = trace.CurrentPath!;
+        trace.CloseTrace();
+
+        var kept = Directory.GetFiles(DebugTrace.OutLogFolder, "*_log.txt").Select(Path.GetFullPath).Order().ToList();
+        Assert.Equal(DebugTrace.KeptFiles, kept.Count);
+        Assert.Contains(Path.GetFullPath(current), kept);
+        Assert.Equal(old.Skip(5).Select(Path.GetFullPath), kept.Where(k => k != Path.GetFullPath(current)));
+        Assert.True(File.Exists(other));
+    }
+
     private static void AssertTraceFileName(string path)
     {
         Assert.Matches(@"/\.\./OutLog/\d{14}_log\.txt$", path);

@@ -11,7 +11,14 @@ public sealed class UIGamePhotoBookTests : PhotoTest
     {
         var book = GameIo.UIMgr.CreateUIByPath<UIGamePhotoBook>(UIGamePhotoBookPrefab.Path);
         Assert.NotNull(book);
-        Assert.True(Host.RunUntil(() => book!.IsLoaded, 2000), "the book did not finish loading");
+        // The photos are read on worker threads: frames go on until they are in, however slow the machine.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!book!.IsLoaded && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Host.Step();
+            if (Worker.Running > 0) Thread.Sleep(1);
+        }
+        Assert.True(book.IsLoaded, "the book did not finish loading");
         Host.Step();
         return book!;
     }
@@ -54,12 +61,18 @@ public sealed class UIGamePhotoBookTests : PhotoTest
         Assert.True(((RectTransform)book.ScrollRect!.content!).rect.height > 2 * UIGamePhotoBookPrefab.FrameSize.Y);
     }
 
-    public enum BadFile { Missing, NotAPicture, Empty }
+    public enum BadFile { Missing, NotAPicture, Empty, Device, OutsideTheFolder, Pipe, TooLarge, HugeSize, Link }
 
     [Theory]
     [InlineData(BadFile.Missing)]
     [InlineData(BadFile.NotAPicture)]
     [InlineData(BadFile.Empty)]
+    [InlineData(BadFile.Device)]
+    [InlineData(BadFile.OutsideTheFolder)]
+    [InlineData(BadFile.Pipe)]
+    [InlineData(BadFile.TooLarge)]
+    [InlineData(BadFile.HugeSize)]
+    [InlineData(BadFile.Link)]
     public void A_photo_file_that_cannot_be_read_is_logged_and_left_out(BadFile bad)
     {
         StoreEarlierPhoto("1", Red);
@@ -70,6 +83,16 @@ public sealed class UIGamePhotoBookTests : PhotoTest
             case BadFile.Missing: File.Delete(broken); break;
             case BadFile.NotAPicture: File.WriteAllText(broken, "not a picture"); break;
             case BadFile.Empty: File.WriteAllBytes(broken, []); break;
+            case BadFile.Device: Point("2", "/dev/zero"); break;
+            case BadFile.OutsideTheFolder: Point("2", Path.Combine(Host.UserRoot, "elsewhere.png")); File.Copy(broken, Path.Combine(Host.UserRoot, "elsewhere.png")); break;
+            case BadFile.Pipe: File.Delete(broken); MakePipe(broken); break;
+            case BadFile.TooLarge: File.WriteAllBytes(broken, [.. File.ReadAllBytes(broken), .. new byte[PhotoFileRequest.MaxBytes]]); break;
+            case BadFile.HugeSize: File.WriteAllBytes(broken, HugeHeader()); break;
+            case BadFile.Link:
+                string outside = Path.Combine(Host.UserRoot, "real.png");
+                File.Move(broken, outside);
+                File.CreateSymbolicLink(broken, outside);
+                break;
         }
 
         var book = Open();
@@ -78,6 +101,29 @@ public sealed class UIGamePhotoBookTests : PhotoTest
         Assert.Single(Errors, e => e.EndsWith(UIGamePhotoBook.LoadFailed, StringComparison.Ordinal));
         Assert.False(UIGamePhotoBook.PhotoBookCacheDic.ContainsKey("2"));
         Assert.Equal(3, Book.PhotoDic.Count);
+    }
+
+    /// <summary>The photo map's entry for <paramref name="index"/> names <paramref name="path"/> (the map is the player's file).</summary>
+    private static void Point(string index, string path)
+    {
+        Book.PhotoDic[index] = path;
+        Book.Save();
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("mkfifo", [path]) { UseShellExecute = false })!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    /// <summary>A PNG head that says 40000 x 40000 texels, and little else.</summary>
+    private static byte[] HugeHeader()
+    {
+        var png = Solid(Blue, 4, 4).EncodeToPNG();
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 40000);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 40000);
+        return png;
     }
 
     [Fact]
