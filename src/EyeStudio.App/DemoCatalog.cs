@@ -26,7 +26,7 @@ internal static class DemoCatalog
             LevelDemo.IsName, LevelDemo.Build),
         new($"{PracticeDemo.Name}[:view]", "play a practice level with a scripted finger: eye base, shadow, liner, brows (:spray, :little, :extras, :gold, :lashes)",
             PracticeDemo.IsName, PracticeDemo.Build),
-        new($"{PlayDemo.Name}[:<level>|:tour]", "play the real game with a scripted finger: the hall's drag, then every step once Start is tapped (--tap Start@<frame>, --tap Next@<frame>); :tour taps on its own through three levels to the photo book, with --screenshot taking a picture at each moment",
+        new($"{PlayDemo.Name}[:<level>|:tour|:screen]", "play the real game with a scripted finger: the hall's drag, then every step once Start is tapped (--tap Start@<frame>, --tap Next@<frame>); :tour taps on its own through three levels to the photo book, with --screenshot taking a picture at each moment; :screen is the tour played by a player that aims only by what the screen shows, printing each step's time",
             PlayDemo.IsName, PlayDemo.Build),
         new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",
             d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),

@@ -21,11 +21,15 @@ internal static class PlayDemo
 
     public const string TourName = Name + ":tour";
 
-    public static bool IsName(string demo) => demo == Name || demo == TourName || (demo.StartsWith(Name + ":", StringComparison.Ordinal) && int.TryParse(demo.AsSpan(Name.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _));
+    /// <summary>The tour played by the screen-reading player instead of the scripted finger.</summary>
+    public const string ScreenTourName = Name + ":screen";
+
+    public static bool IsName(string demo) => demo == Name || demo == TourName || demo == ScreenTourName || (demo.StartsWith(Name + ":", StringComparison.Ordinal) && int.TryParse(demo.AsSpan(Name.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out _));
 
     public static void Build(string demo)
     {
-        bool tour = demo == TourName;
+        bool screen = demo == ScreenTourName;
+        bool tour = demo == TourName || screen;
         int level = demo.Length > Name.Length && !tour ? int.Parse(demo.AsSpan(Name.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture) : 0;
         // Her photos and the progress go into a folder of the demo's own.
         Application.UserRoot = Path.Combine(Path.GetTempPath(), $"eyestudio-play-demo-{Environment.ProcessId}");
@@ -34,6 +38,7 @@ internal static class PlayDemo
         NomiBasic.GameRandom.SetSeed(7);
         GameScene.Build();
         var driver = new GameObject("Play demo").AddComponent<Driver>();
+        driver.ScreenReading = screen;
         if (tour) driver.gameObject.AddComponent<PlayTour>().Finger = () => driver.Finger;
     }
 
@@ -52,8 +57,11 @@ internal static class PlayDemo
             input.Source = laid;
             return laid;
         }
-        private StepPilot? _pilot;
+        private Behaviour? _pilot;
         private int _frame;
+
+        /// <summary>The screen-reading player plays instead of the scripted finger.</summary>
+        public bool ScreenReading;
 
         protected override void Update()
         {
@@ -65,12 +73,18 @@ internal static class PlayDemo
             if (_frame == DragStart - 5) PlayTour.Take("01-hall");
             if (_frame == DragStart) DragAcrossTheHall(_input.Finger);
             if (_frame == DragStart + DragFrames / 2) PlayTour.Take("02-drag");
+            if (_pilot == null && GameStateMgr.Instance.isGameing && ScreenReading)
+            {
+                _pilot = gameObject.AddComponent<ScreenReadingPilot>();
+                ((ScreenReadingPilot)_pilot).Finger = _input.Finger;
+            }
             if (_pilot == null && GameStateMgr.Instance.isGameing)
             {
-                _pilot = gameObject.AddComponent<StepPilot>();
+                var pilot = gameObject.AddComponent<StepPilot>();
+                _pilot = pilot;
                 // The pilot takes the world's input for its finger; the window's taps stay under it.
-                _input.Finger = _pilot.Finger ?? new InputSimulator();
-                _pilot.Finger = _input.Finger;
+                _input.Finger = pilot.Finger ?? new InputSimulator();
+                pilot.Finger = _input.Finger;
                 input.Source = _input;
             }
         }

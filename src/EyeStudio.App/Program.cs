@@ -23,11 +23,13 @@ public static class Program
         }
 
         RaylibHost host;
+        RaylibRenderBackend renderer;
         try
         {
             var colour = options.Demo == AppOptions.RenderDemoName ? RenderDemo.WallColour : GameScene.RoomColour;
             var window = options.WindowSize is { } size ? new RaylibHostOptions { Width = size.Width, Height = size.Height } : null;
-            host = new RaylibHost(new RaylibRenderBackend(colour), window);
+            renderer = new RaylibRenderBackend(colour);
+            host = new RaylibHost(renderer, window);
         }
         catch (WindowUnavailableException e)
         {
@@ -44,6 +46,8 @@ public static class Program
             {
                 if (options.Demo != null && DemoCatalog.Find(options.Demo) is { } demo) demo.Build(options.Demo);
                 else GameScene.Build();
+                // The frame-time readout is a developer's tool.
+                renderer.ShowFrameTime = GameIo.GameConfig is { developerMode: true };
                 if (options.Taps.Count > 0) host.World.Input.Source = new ScriptedTaps(host.World.Input.Source, options.Taps);
                 DemoShots.Beside = options.ScreenshotPath;
                 DemoShots.Take = path => host.TakeScreenshot(path);

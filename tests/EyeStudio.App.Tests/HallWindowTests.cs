@@ -32,6 +32,20 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
     }
 
     [Fact]
+    public void A_wide_window_shows_the_portrait_hall_centred_over_the_whole_room()
+    {
+        var image = Run(1080, 600, 150, []);
+        if (image == null) return;
+
+        // The portrait screens scale to the window's height and stand in its middle.
+        float column = 600f * 768f / 1366f / 1080f;
+        var caption = (0.5f - column * 0.22f, StartCaption.T, 0.5f + column * 0.22f, StartCaption.B);
+        Assert.True(Share(image, caption, IsWhite) > 0.02f, "The Start button's caption is not in the middle of the wide window.");
+        // Beside the column the room goes on (no bars of the clear colour, no stretched screen).
+        Assert.True(Share(image, (0.02f, 0.3f, 0.18f, 0.7f), IsWhite) < 0.01f, "Something white is stretched over the left of the room.");
+    }
+
+    [Fact]
     public void Start_takes_the_camera_to_her_face_and_closes_the_hall()
     {
         var image = Run(540, 960, 260, ["--tap", "Start@60"], out string output);
@@ -57,7 +71,7 @@ public sealed class HallWindowTests(ITestOutputHelper log) : IDisposable
         }
         string png = Path.Combine(_scratch, $"hall-{width}x{height}-{frames}.png");
         var run = AppProcess.Run(xvfb,
-            ["-a", "-s", "-screen 0 1080x1920x24", AppProcess.Dotnet, AppProcess.AppDll, "--size", $"{width}x{height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, .. extra],
+            ["-a", "-s", "-screen 0 1280x1920x24", AppProcess.Dotnet, AppProcess.AppDll, "--size", $"{width}x{height}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", png, .. extra],
             Timeout,
             new Dictionary<string, string?> { ["XDG_DATA_HOME"] = Path.Combine(_scratch, "data") });
         log.WriteLine(run.Output);

@@ -37,6 +37,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     private static RaylibAudioBackend? Open()
     {
         bool wasReady = IsAudioDeviceReady();
+        if (!wasReady && !SoundDeviceProbe.MayHaveDevice()) return null;
         if (!wasReady) InitAudioDevice();
         if (!IsAudioDeviceReady()) return null;
         return new RaylibAudioBackend(ownsDevice: !wasReady);

@@ -19,6 +19,8 @@ uniform float PerfectHit;
 uniform float _PerfectHitTime;
 uniform float Hint;
 uniform float _HintTime;
+uniform float TargetHint;
+uniform float _TargetMinU;
 uniform float Brow;
 uniform float _BrowFade;
 uniform float GoldDust;
@@ -27,6 +29,12 @@ uniform vec4 _AreaSize;
 uniform mat4 AreaMatrix;
 
 const float TwoPi = 6.2831853;
+
+// The current step's target layer at a point: its finished layer, or the gold while dusting.
+float targetAt(vec2 p, float dusting)
+{
+    return MultiplyTex > 0.5 ? texture(_Multiply_Perfect, p).a : texture(_GoldDustTex, p).a * dusting;
+}
 
 void main()
 {
@@ -63,6 +71,24 @@ void main()
     {
         float pulse = 0.5 - 0.5 * cos(sinceHit * TwoPi * 1.25);
         col = mix(col, col * 0.75 + vec3(0.25, 0.2, 0.14), perfect.a * pulse * 0.6);
+    }
+
+    // Where the step's paint still counts: a soft mint veil over the target not painted yet,
+    // breathing gently, and a dotted white edge around the whole target (on one eye only for the
+    // one-eye steps, whose paint counts only on her left eye).
+    if (TargetHint > 0.5 && uv.x >= _TargetMinU)
+    {
+        float inside = step(0.03, targetAt(uv, dusting));
+        vec2 texel = 3.0 / vec2(textureSize(_Multiply_Perfect, 0));
+        float around = step(0.03, targetAt(uv + vec2(texel.x, 0.0), dusting))
+                     + step(0.03, targetAt(uv - vec2(texel.x, 0.0), dusting))
+                     + step(0.03, targetAt(uv + vec2(0.0, texel.y), dusting))
+                     + step(0.03, targetAt(uv - vec2(0.0, texel.y), dusting));
+        float edge = inside * step(around, 3.5);
+        float dots = step(0.45, fract((uv.x + uv.y) * 190.0));
+        float breathe = 0.5 + 0.5 * sin(_Time * 3.0);
+        col = mix(col, vec3(0.36, 1.0, 0.72), inside * (1.0 - painted) * (0.34 + 0.14 * breathe));
+        col = mix(col, vec3(1.0), edge * dots * 0.85);
     }
 
     // Hint picture: fades in over half a second from its start time.

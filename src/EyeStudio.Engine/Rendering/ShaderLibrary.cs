@@ -19,7 +19,9 @@ public static class ShaderLibrary
     /// "_Multiply_Perfect" shows while "MultiplyTex" is 1, otherwise the painted colour itself →
     /// "_GoldDustTex" sparkling while "GoldDust" is 1 → the pulsing eye-shadow target highlight
     /// while "PerfectHit" is 1 (from "_PerfectHitTime" on) → the hint picture "_HintTex" fading in
-    /// from "_HintTime" while "Hint" is 1 → the projected box of "_AreaSize" / "AreaMatrix"
+    /// from "_HintTime" while "Hint" is 1 → the target still to paint (a mint veil where the step's
+    /// layer, or the gold while dusting, is not painted yet, with a dotted edge) while "TargetHint" is 1,
+    /// from u = "_TargetMinU" on → the projected box of "_AreaSize" / "AreaMatrix"
     /// (world to box space), in which the layers whose "_BrowFade" / "_GoldDustFade" are above 0
     /// are previewed at that strength.</summary>
     public const string Beauty = "Game/Beauty";
@@ -86,6 +88,8 @@ public static class ShaderLibrary
             ShaderProperty.Float("_PerfectHitTime"),
             ShaderProperty.Float("Hint"),
             ShaderProperty.Float("_HintTime"),
+            ShaderProperty.Float("TargetHint"),
+            ShaderProperty.Float("_TargetMinU"),
             ShaderProperty.Float("Brow"),
             ShaderProperty.Float("_BrowFade"),
             ShaderProperty.Float("GoldDust"),

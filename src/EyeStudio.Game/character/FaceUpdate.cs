@@ -99,7 +99,8 @@ public sealed class FaceUpdate : Behaviour
             nictationTime = Time.time + GameRandom.Range(1f, 10f);
         }
 
-        // Developer keys.
+        // Developer keys, only with the developer switch on.
+        if (GameIo.GameConfig is not { developerMode: true }) return;
         if (Input.GetKeyDown(KeyCode.M)) OnCloseAllEyes();
         if (Input.GetKeyDown(KeyCode.N)) OnOpenAllEyes();
         if (Input.GetKeyDown(KeyCode.B)) CloseEyelid();

@@ -36,6 +36,12 @@ public sealed partial class BeautyMaster : Behaviour
     /// <summary>No count is in flight.</summary>
     public bool isChenkEnd = true;
 
+    /// <summary>
+    /// How far the running check's step is towards finishing by itself: the covered share of its
+    /// target over the share that finishes it (0 to 1; 0 until the first count of a check lands).
+    /// </summary>
+    public float Progress { get; private set; }
+
     /// <summary>The running check.</summary>
     public Coroutine? curIEnumerator;
 
@@ -124,6 +130,7 @@ public sealed partial class BeautyMaster : Behaviour
     {
         isChenkEnd = true;
         res = 0f;
+        Progress = 0f;
         var wait = new WaitForSeconds(PassInterval);
         while (true)
         {
@@ -150,6 +157,7 @@ public sealed partial class BeautyMaster : Behaviour
     {
         float r = fade / run.AllCount;
         res = r;
+        if (run.AllCount > 0) Progress = Math.Clamp((1f - r) / MathF.Max(run.Thresholds.MeetDoneTask, 1e-3f), 0f, 1f);
         if (run.Thresholds.OffersHandDone(r)) GameStateMgr.Instance.HandDoneGame();
         if (run.Thresholds.Finishes(r)) run.Done = true;
         isChenkEnd = true;

@@ -17,6 +17,7 @@ public static class PrefabCatalog
         PrefabRegistry.Register(RolePrefab.Path, RolePrefab.Build);
         PrefabRegistry.Register(UIProcessPrefab.Path, UIProcessPrefab.Build);
         PrefabRegistry.Register(UIGuidePrefab.Path, UIGuidePrefab.Build);
+        PrefabRegistry.Register(UILeaveLevelPrefab.Path, UILeaveLevelPrefab.Build);
         OverlayPrefabs.Register();
         HudScreenPrefabs.Register();
         PrefabRegistry.Register(UIGameEndPrefab.Path, UIGameEndPrefab.Build);

@@ -86,5 +86,6 @@ public sealed partial class GameManager : Behaviour
         Util.Add<DialogManager>(gameObject);
         Util.Add<MusicManager>(gameObject);
         Util.Add<CameraManager>(gameObject);
+        Util.Add<BackKey>(gameObject);
     }
 }

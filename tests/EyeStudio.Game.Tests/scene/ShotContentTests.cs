@@ -124,19 +124,21 @@ public sealed class ShotContentTests : HeadlessWorldTest
     }
 
     [Theory]
-    [InlineData(SceneNames.Photo, 0.3f)]
-    [InlineData(SceneNames.PhotoFace, 0.5f)]
-    public void The_photo_cameras_frame_the_face_in_the_photos_shape(string name, float minimumHeightShare)
+    [InlineData(SceneNames.Photo)]
+    [InlineData(SceneNames.PhotoFace)]
+    public void The_photo_cameras_frame_her_eyes_large_from_the_brows_to_the_mouth(string name)
     {
         GameScene.Build();
         var photo = GameObject.Find(name)!.GetComponent<Camera>()!;
         photo.targetTexture = new RenderTexture(ScenePhotoCameraBuilder.PhotoWidth, ScenePhotoCameraBuilder.PhotoHeight, 24);
         var plane = GameObject.Find("plane")!.transform;
-        var chin = photo.WorldToViewportPoint(plane.TransformPoint(new Vector3(0f, Chin, FaceZ)));
-        var hair = photo.WorldToViewportPoint(plane.TransformPoint(new Vector3(0f, Hairline, FaceZ)));
-        var left = photo.WorldToViewportPoint(plane.TransformPoint(new Vector3(-FaceHalfWidth, 1.78f, FaceZ)));
-        var right = photo.WorldToViewportPoint(plane.TransformPoint(new Vector3(FaceHalfWidth, 1.78f, FaceZ)));
-        Assert.All([chin, hair, left, right], v => Assert.True(OnScreen(v), $"{name}: {v} off the photo"));
-        Assert.InRange(hair.Y - chin.Y, minimumHeightShare, 1f);
+        Vector3 At(Vector3 p) => photo.WorldToViewportPoint(plane.TransformPoint(p));
+        var outerLeft = At(LeftEye + new Vector3(EyeHalfWidth, 0f, 0f));
+        var outerRight = At(RightEye - new Vector3(EyeHalfWidth, 0f, 0f));
+        var brows = At(new Vector3(0.064f, 1.83f, FaceZ));
+        var mouth = At(new Vector3(0f, 1.674f, FaceZ));
+        Assert.All([outerLeft, outerRight, brows, mouth], v => Assert.True(OnScreen(v), $"{name}: {v} off the photo"));
+        // The look is the picture: both eyes together span most of its width.
+        Assert.InRange(outerLeft.X - outerRight.X, 0.6f, 0.95f);
     }
 }

@@ -57,13 +57,14 @@ public sealed class HallSettingsTests : HallTest
     }
 
     [Fact]
-    public void The_settings_are_saved_when_the_hall_goes_and_the_next_hall_shows_them()
+    public void Each_switch_is_saved_as_it_flips_and_the_next_hall_shows_them()
     {
         OpenHall();
         OpenSettings();
         Tap(UISet.ShakeButton);
+        Assert.Equal("{\"Shake\":false,\"Music\":true,\"ADS\":true}", Prefs.GetString(PhoneData.PhoneLocalDataKey, ""));
         Tap(UISet.MusicButton);
-        Assert.Equal("{\"Shake\":true,\"Music\":true,\"ADS\":true}", Prefs.GetString(PhoneData.PhoneLocalDataKey, "{\"Shake\":true,\"Music\":true,\"ADS\":true}"));
+        Assert.Equal("{\"Shake\":false,\"Music\":false,\"ADS\":true}", Prefs.GetString(PhoneData.PhoneLocalDataKey, ""));
 
         Tap(UIHall.StartButton);
         Host.Step();
@@ -76,6 +77,43 @@ public sealed class HallSettingsTests : HallTest
         Host.Step(2);
         Assert.True(OffMark(UISet.ShakeButton).enabled);
         Assert.True(OffMark(UISet.MusicButton).enabled);
+    }
+
+    [Fact]
+    public void Closing_the_menu_rolls_the_settings_up_and_opening_it_again_leaves_them_rolled_up()
+    {
+        var hall = OpenHall();
+        OpenSettings();
+        Assert.True(hall.SettingsOpen);
+
+        Tap(UIHall.MenuButton);
+        Host.RunFor(0.3f);
+        Assert.False(hall.menuRoot!.gameObject.activeSelf);
+        Assert.Equal(0f, Panel.localScale.Y);
+
+        Tap(UIHall.MenuButton);
+        Host.RunFor(0.3f);
+        Assert.True(hall.menuRoot.gameObject.activeSelf);
+        Assert.Equal(0f, Panel.localScale.Y);
+    }
+
+    [Fact]
+    public void Esc_rolls_the_settings_up_then_closes_the_menu_then_leaves_the_hall_alone()
+    {
+        var hall = OpenHall();
+        OpenSettings();
+
+        Assert.True(GameIo.UIMgr.Back());
+        Host.RunFor(0.3f);
+        Assert.Equal(0f, Panel.localScale.Y);
+        Assert.True(hall.menuRoot!.gameObject.activeSelf);
+
+        Assert.True(GameIo.UIMgr.Back());
+        Host.RunFor(0.3f);
+        Assert.False(hall.menuRoot.gameObject.activeSelf);
+
+        Assert.False(GameIo.UIMgr.Back());
+        Assert.True(hall.Exists() && hall.gameObject.activeInHierarchy);
     }
 
     [Theory]

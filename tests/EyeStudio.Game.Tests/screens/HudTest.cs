@@ -39,6 +39,7 @@ public abstract class HudTest : PlayTest
     {
         PrefabRegistry.Register(UIProcessPrefab.Path, UIProcessPrefab.Build);
         PrefabRegistry.Register(UIGuidePrefab.Path, UIGuidePrefab.Build);
+        PrefabRegistry.Register(UILeaveLevelPrefab.Path, UILeaveLevelPrefab.Build);
         HudScreenPrefabs.Register();
         OverlayPrefabs.Register();
         foreach (var (mode, build) in Overlays) PrefabRegistry.Register(OverlayPath(mode), build);

@@ -103,13 +103,49 @@ public sealed class UIProcessTests : HudTest
         Assert.False(DoneButton.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void The_exit_button_ends_the_level_during_a_step()
+    private UILeaveLevel? Question => GameIo.UIMgr.GetUIByPath(UILeaveLevel.Path) as UILeaveLevel;
+
+    /// <summary>The exit button (or Esc) asks first; the question's button of that name answers it.</summary>
+    private RectTransform AskToLeave(bool byKey)
+    {
+        var exit = Part(Process!, UIProcess.ExitGameName);
+        if (byKey) Host.Input.KeyPress(KeyCode.Escape);
+        else Host.Tap(ScreenPointOf(exit));
+        Host.Step(2);
+        Assert.NotNull(Question);
+        Assert.True(exit.gameObject.activeSelf);
+        Assert.False(Runner.IsEnding);
+        return exit;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Staying_closes_the_question_and_the_step_goes_on(bool byKey)
     {
         PlayToFirstStep(EGameLevelMode.EyeGround, EGameLevelMode.EyeShadow);
-        var exit = Part(Process!, UIProcess.ExitGameName);
+        var exit = AskToLeave(byKey);
 
-        Host.Tap(ScreenPointOf(exit));
+        if (byKey) Host.Input.KeyPress(KeyCode.Escape);
+        else Host.Tap(ScreenPointOf(Part(Question!, "Card/" + UILeaveLevel.StayButton)));
+        Host.Step(2);
+
+        Assert.Null(Question);
+        Assert.True(exit.gameObject.activeSelf);
+        Assert.False(Runner.IsEnding);
+        Assert.Equal(0, CountOf("EyeGround.ExitMode"));
+        Assert.True(Runner.UIGameBase.Exists());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_exit_button_ends_the_level_during_a_step_once_the_player_says_leave(bool byKey)
+    {
+        PlayToFirstStep(EGameLevelMode.EyeGround, EGameLevelMode.EyeShadow);
+        var exit = AskToLeave(byKey);
+
+        Host.Tap(ScreenPointOf(Part(Question!, "Card/" + UILeaveLevel.LeaveButton)));
         Host.Step();
 
         Assert.False(exit.gameObject.activeSelf);

@@ -12,11 +12,11 @@ namespace EyeStudio.ArtGen.Levels;
 public static class LevelLooks
 {
     // Bases.
-    private static readonly BaseLook PinkBase = new(Hex("#F6B8C2"), 0.45f);
-    private static readonly BaseLook PeachBase = new(Hex("#F8C0A0"), 0.45f);
-    private static readonly BaseLook IvoryBase = new(Hex("#FBE3CF"), 0.5f);
-    private static readonly BaseLook ChampagneBase = new(Hex("#F3D2AE"), 0.5f);
-    private static readonly BaseLook HoneyBase = new(Hex("#EFC08A"), 0.45f);
+    private static readonly BaseLook PinkBase = new(Hex("#EE98AE"), 0.78f);
+    private static readonly BaseLook PeachBase = new(Hex("#F2A07A"), 0.78f);
+    private static readonly BaseLook IvoryBase = new(Hex("#FFF4F2"), 0.8f);
+    private static readonly BaseLook ChampagneBase = new(Hex("#ECBC88"), 0.75f);
+    private static readonly BaseLook HoneyBase = new(Hex("#E6A45C"), 0.72f);
 
     // Shadows.
     private static readonly ShadowLook PeachWash = new(ShadowShape.Wash, Hex("#FBC7A8"), Hex("#F0937A"), 0.82f, 1.35f);

@@ -14,7 +14,21 @@ public static class ShadowLayer
     /// the brow lies higher up the lid than the crease: heights are given in crease heights and
     /// stretched by this much to reach it.
     /// </summary>
-    public const float VisibleLid = 1.5f;
+    public const float VisibleLid = 2.2f;
+
+    /// <summary>Below this share of its full cover the eye base leaves the skin bare.</summary>
+    public const float BaseFringe = 0.012f;
+
+    /// <summary>The part of the face around an eye (eye-space metres) that her closed-eye mask covers, where a base or shadow can be painted.</summary>
+    public static readonly System.Numerics.Vector2 MaskMin = new(-0.034f, -0.024f), MaskMax = new(0.05f, 0.036f);
+
+    /// <summary>1 well inside the mask, fading to 0 over the last 2 mm before its edges.</summary>
+    private static float InsideMask(System.Numerics.Vector2 e)
+    {
+        const float fade = 0.002f;
+        float x = MathF.Min(e.X - MaskMin.X, MaskMax.X - e.X), y = MathF.Min(e.Y - MaskMin.Y, MaskMax.Y - e.Y);
+        return Math.Clamp(MathF.Min(x, y) / fade, 0f, 1f);
+    }
 
     public static PaintCanvas Paint(ShadowLook look) => EyeField.Paint(f => Shade(look, f));
 
@@ -28,7 +42,7 @@ public static class ShadowLayer
         float across = Smooth(-0.18f, 0.06f, f.T) * (1f - Smooth(0.98f, tailEnd, f.T));
         float height = VisibleLid * s.Height * (f.T > 1f ? 1f - 0.55f * Math.Clamp((f.T - 1f) / (tailEnd - 1f), 0f, 1f) : 1f);
         float up = f.Lid < 0f ? Smooth(-0.45f, 0f, f.Lid) : 1f - Smooth(height * 0.55f, height, f.Lid);
-        float cover = across * up;
+        float cover = across * up * InsideMask(f.Eye);
 
         float mix;
         switch (s.Shape)
@@ -66,7 +80,9 @@ public static class ShadowLayer
         float across = Smooth(-0.32f, -0.02f, f.T) * (1f - Smooth(1.04f, 1.32f, f.T));
         float vertical = f.Lid >= 0f ? 1f - Smooth(1.6f, 2.5f, f.Lid) : f.Under > 0f ? 1f - Smooth(1.6f, 5f, f.Under) : 1f;
         float centre = 0.85f + 0.15f * (1f - Smooth(0.2f, 0.5f, MathF.Abs(f.T - 0.5f)));
-        return Powder(b.Colour, b.Strength * across * vertical * centre, f);
+        // The faintest fringe is left bare, so a strong base keeps the footprint of the lid it is for.
+        float shape = across * vertical * centre * InsideMask(f.Eye);
+        return shape < BaseFringe ? default : Powder(b.Colour, b.Strength * shape, f);
     }
 
     /// <summary>A colour at <paramref name="cover"/> with a faint powdery grain.</summary>

@@ -47,6 +47,25 @@ public class UIBase : Behaviour
 
     public void Init(UIMgr manager) => mgr = manager;
 
+    /// <summary>The names of the buttons that take a screen back (Esc presses the first one shown).</summary>
+    public static readonly string[] BackButtonNames = ["BtnBack", "BtnClose", "Close", "close", "ExitGame"];
+
+    /// <summary>
+    /// The back key (Esc) came to this screen: it presses the screen's own back or close button,
+    /// when one is shown, so the screen goes back exactly as a tap on it would. True when the key
+    /// was used; screens with other ways back (an open panel to roll up) add theirs first.
+    /// </summary>
+    public virtual bool OnBack()
+    {
+        foreach (var button in GetComponentsInChildren<Button>(false))
+        {
+            if (!button.IsActive() || !button.IsInteractable() || Array.IndexOf(BackButtonNames, button.gameObject.name) < 0) continue;
+            button.onClick.Invoke();
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>Closes this opening of the screen through its manager.</summary>
     public void Close()
     {

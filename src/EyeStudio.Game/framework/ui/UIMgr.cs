@@ -262,6 +262,21 @@ public sealed partial class UIMgr
         }
     }
 
+    /// <summary>
+    /// The back key (Esc): the shown screens are asked from the top down (deepest layer first, the
+    /// latest opened first within a layer) until one uses it. True when one did.
+    /// </summary>
+    public bool Back()
+    {
+        var shown = new List<UIBase>();
+        foreach (var ui in m_UIOpening.Values)
+            if (ui.Exists() && ui.gameObject.activeInHierarchy) shown.Add(ui);
+        shown.Sort((a, b) => a.UIDepth() != b.UIDepth() ? b.UIDepth().CompareTo(a.UIDepth()) : b.GUID.CompareTo(a.GUID));
+        foreach (var ui in shown)
+            if (ui.OnBack()) return true;
+        return false;
+    }
+
     public void CloseAll(bool force = false)
     {
         var ids = new long[m_UIOpening.Count];

@@ -61,6 +61,32 @@ public sealed class EyelinerBrushPath : LinerBrush
         FollowPath();
         Tilt();
         Overlay?.UpdateBrushPos(transform.position);
+        ShowGuide();
+    }
+
+    /// <summary>Dots along the current path ahead of the pen, and fainter ones along the next path.</summary>
+    public const int GuideDots = 12, NextGuideDots = 8;
+
+    private readonly List<Vector3> _ahead = new(GuideDots), _next = new(NextGuideDots);
+
+    /// <summary>Tells the overlay where the pen's path goes on from here, and where the next one runs.</summary>
+    private void ShowGuide()
+    {
+        var overlay = Overlay;
+        var space = pathTransform?.parent;
+        if (overlay == null || space == null) return;
+        _ahead.Clear();
+        _next.Clear();
+        if (!isstagedone && curNodes.Count > 0)
+            for (int i = 1; i <= GuideDots; i++)
+            {
+                float t = i / (float)GuideDots;
+                if (t > curTime + 0.04f) _ahead.Add(space.TransformPoint(Spline.CatmullRom(curNodes, t)));
+            }
+        if (nodesIndex + 1 < allPath.Count && allPath[nodesIndex + 1].nodes is { Count: > 0 } nextNodes)
+            for (int i = 0; i < NextGuideDots; i++)
+                _next.Add(space.TransformPoint(Spline.CatmullRom(nextNodes, i / (NextGuideDots - 1f))));
+        overlay.UpdateGuide(_ahead, _next);
     }
 
     /// <summary>Starts the next path, if there is one; false after the last.</summary>

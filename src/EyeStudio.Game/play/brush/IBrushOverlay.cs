@@ -17,4 +17,7 @@ public interface IBrushOverlay
 
     /// <summary>Her left and right eyes (world).</summary>
     void UpdateEyePos(Vector3 leftEye, Vector3 rightEye) { }
+
+    /// <summary>The guide of a path-following pen: points of its path still ahead, and of the path after it (world).</summary>
+    void UpdateGuide(IReadOnlyList<Vector3> ahead, IReadOnlyList<Vector3> next) { }
 }

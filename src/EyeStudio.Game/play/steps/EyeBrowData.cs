@@ -39,6 +39,7 @@ public sealed class EyeBrowData : MaskStep
         base.EnterModeOver();
         faceMat?.SetTexture(Operate, CanvasTexture);
         faceMat?.SetFloat(MultiplyTex, 1f);
+        ShowTarget(faceMat, EyeBrowConfig?.FaceType == true);
         StartCheck(EGameLevelMode.EyeBrow);
         Brush = LoadTool(ToolKey(EShopType.眉笔), ToolPosition, ToolScale);
         faceMat?.SetTexture(HintTex, EyeBrowConfig?._HintTex);

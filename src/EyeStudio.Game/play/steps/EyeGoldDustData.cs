@@ -35,6 +35,7 @@ public sealed class EyeGoldDustData : MaskStep
         faceMat?.SetTexture(GoldDustTex, GoldDustConfig?.Tex);
         faceMat?.SetFloat(GoldDustFlag, 1f);
         faceMat?.SetTexture(Operate, CanvasTexture);
+        ShowTarget(faceMat, GoldDustConfig?.FaceType == true);
         StartCheck(EGameLevelMode.GoldDust);
         Brush = LoadTool(ToolKey(EShopType.金粉刷), ToolPosition, ToolScale);
         CloseEyes();

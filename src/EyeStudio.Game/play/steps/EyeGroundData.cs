@@ -37,6 +37,7 @@ public sealed class EyeGroundData : MaskStep
         base.EnterModeOver();
         faceMat?.SetTexture(Operate, CanvasTexture);
         faceMat?.SetFloat(MultiplyTex, 1f);
+        ShowTarget(faceMat, EyeGroundConfig?.FaceType == true);
         StartCheck(EGameLevelMode.EyeGround);
         Brush = LoadTool("D_" + ToolKey(EShopType.眼影刷), ToolPosition, ToolScale);
         CloseEyes();

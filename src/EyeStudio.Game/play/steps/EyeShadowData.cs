@@ -80,6 +80,7 @@ public sealed partial class EyeShadowData : PaintedStep
             if (!IsCurrent || isDone) return;
             faceMat?.SetTexture(Operate, CanvasTexture);
             faceMat?.SetFloat(MultiplyTex, 1f);
+            ShowTarget(faceMat, EyeShadowConfig?.FaceType == true);
             StartCheck(EGameLevelMode.EyeShadow);
             faceMat?.SetFloat(PerfectHit, 1f);
             faceMat?.SetFloat(PerfectHitTime, Time.time + ShowDelay);

@@ -24,6 +24,8 @@ public abstract class PaintedStep : MakeupStep
     public const string HintTex = "_HintTex";
     public const string Hint = "Hint";
     public const string HintTime = "_HintTime";
+    public const string TargetHint = "TargetHint";
+    public const string TargetMinU = "_TargetMinU";
 
     /// <summary>Hints and highlights start this long after they are switched on.</summary>
     public const float ShowDelay = 0.5f;
@@ -39,8 +41,37 @@ public abstract class PaintedStep : MakeupStep
     /// <summary>The overlay screen the level runner opened for the step, when it takes the tools' feedback (kept once found).</summary>
     public IBrushOverlay? UIGame => _uiGame ??= GameStateMgr.Instance.UIGameBase as IBrushOverlay;
 
+    private Material? _targetFace;
+
+    /// <summary>
+    /// Shows the player where the paint still counts on <paramref name="face"/>: the step's layer
+    /// where it is not painted yet, on both eyes for a full-face step, else on her left eye only
+    /// (the half of the face texture the check measures).
+    /// </summary>
+    protected void ShowTarget(Material? face, bool faceType)
+    {
+        if (face == null) return;
+        _targetFace = face;
+        face.SetFloat(TargetMinU, faceType ? 0f : 0.5f);
+        face.SetFloat(TargetHint, 1f);
+    }
+
+    /// <summary>Takes the target marks off her face again.</summary>
+    private void HideTarget()
+    {
+        _targetFace?.SetFloat(TargetHint, 0f);
+        _targetFace = null;
+    }
+
+    public override void DoneTask()
+    {
+        base.DoneTask();
+        HideTarget();
+    }
+
     public override void ExitMode()
     {
+        HideTarget();
         base.ExitMode();
         if (canvas.Exists()) GameObject.Destroy(canvas);
         canvas = null;

@@ -7,7 +7,7 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The make-up chair "Scene/Chair_MakeUp{level}", its seat top always at <see cref="RoomLayout.SeatHeight"/>
-/// with the front towards −Z: a plain wooden stool with a step for her feet, a padded bar stool
+/// with the front towards −Z: a plain wooden stool with a step block for her feet, a padded bar stool
 /// and a salon chair with chrome footrests, and a tufted velvet armchair on a round podium with
 /// a matching ottoman. Whatever the level, her soles rest on the top of that foot rest.
 /// </summary>
@@ -43,17 +43,17 @@ internal static class ChairModels
             }
             m.Torus(Pose.At(0f, 0.34f, 0f), 0.185f, 0.012f, P.PineDark, 16, 5);
         });
+        // A solid step block joined to the stool's front legs by a rail, so it reads as the
+        // stool's own foot rest rather than a second, empty stool in front of her.
         model.Part("Step", m =>
         {
             const float board = 0.03f;
             m.RoundedBox(Pose.At(Feet.X, Feet.Y - board / 2f, Feet.Z), new Vector3(FeetArea.X, board, FeetArea.Y), 0.01f, Shade.Fade(P.PineDark, P.Pine));
+            float block = Feet.Y - board;
+            m.RoundedBox(Pose.At(Feet.X, block / 2f, Feet.Z + 0.01f), new Vector3(FeetArea.X - 0.04f, block, FeetArea.Y - 0.06f), 0.012f, Shade.Fade(P.PineDark, P.Pine));
             foreach (float x in (ReadOnlySpan<float>)[-1f, 1f])
-                foreach (float z in (ReadOnlySpan<float>)[-1f, 1f])
-                {
-                    var top = new Vector3(x * (FeetArea.X / 2f - 0.04f), Feet.Y - board, Feet.Z + z * (FeetArea.Y / 2f - 0.04f));
-                    m.Rod(new Vector3(top.X * 1.15f, 0f, Feet.Z + z * (FeetArea.Y / 2f - 0.02f)), top, 0.014f, P.PineDark, 6);
-                }
-            m.Box(Pose.At(Feet.X, 0.22f, Feet.Z), new Vector3(FeetArea.X - 0.08f, 0.02f, FeetArea.Y - 0.08f), P.PineDark);
+                m.Rod(new Vector3(x * (FeetArea.X / 2f - 0.05f), Feet.Y - board * 1.5f, Feet.Z + FeetArea.Y / 2f - 0.03f),
+                      new Vector3(x * 0.11f, 0.34f, -0.11f), 0.012f, P.PineDark, 6);
         });
         return model.Finish();
     }

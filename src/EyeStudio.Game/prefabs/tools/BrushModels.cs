@@ -80,8 +80,8 @@ internal static class BrushModels
         var (root, pen, model) = ToolBuild.Root<EyelinerBrushPath>(key, "Eyeliner");
         pen.movespeed = 8f;
         pen.angleCV = 200f;
-        pen.minAngle = 6f;
-        pen.maxAngle = 22f;
+        pen.minAngle = 40f;
+        pen.maxAngle = 50f;
         pen.speed = 0.4f;
         pen.maxTest = 40f;
         var axis = ToolBuild.Axis;

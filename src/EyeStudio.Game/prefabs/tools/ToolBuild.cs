@@ -82,7 +82,7 @@ internal static class ToolBuild
     public static ScreenDrag Drag(GameObject root)
     {
         var drag = root.AddComponent<ScreenDrag>();
-        drag.DragSpeed = 10f;
+        drag.DragSpeed = 30f;
         drag.LeftWigth = SideMargin;
         drag.RightWigth = SideMargin;
         drag.TopHeight = TopMargin;

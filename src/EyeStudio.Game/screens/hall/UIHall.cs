@@ -50,6 +50,9 @@ public sealed class UIHall : UIBase
     /// <summary>Shows "Level {0}" with the number of levels played.</summary>
     public Text? DebugText;
 
+    /// <summary>Shows the next level's number and name.</summary>
+    public Text? LevelNameText;
+
     /// <summary>The debug view (developer switch only).</summary>
     public RectTransform? DebugView;
 
@@ -105,10 +108,18 @@ public sealed class UIHall : UIBase
         UIPanelData = null;
     }
 
-    /// <summary>Loads the level of the current level index and shows the number of levels played.</summary>
+    /// <summary>Loads the level of the current level index, shows its number and name, and the number of levels played.</summary>
     public void UpdateLevel()
     {
         GameData.LoadGameLevle();
+        if (LevelNameText != null)
+        {
+            int number = (GameConfig?.GameCount ?? 0) + 1;
+            string? title = GameData.LevelXmlConfig?.eyeMakeupName;
+            LevelNameText.text = string.IsNullOrEmpty(title)
+                ? string.Format(CultureInfo.InvariantCulture, "Level {0}", number)
+                : string.Format(CultureInfo.InvariantCulture, "Level {0} · {1}", number, title);
+        }
         if (DebugText != null)
             DebugText.text = string.Format(CultureInfo.InvariantCulture, "Level {0}", GameConfig?.GameCount ?? 0);
     }
@@ -171,11 +182,39 @@ public sealed class UIHall : UIBase
 
     private static CameraOrbit? Orbit => CameraControl.Instance.CameraOrbit is { } orbit && orbit.Exists() ? orbit : null;
 
-    /// <summary>The menu opens or closes; the menu button plays its first tween when it opens and its second when it closes.</summary>
-    private void ToggleMenu(object sender)
+    /// <summary>Esc in the hall rolls the settings panel up, else closes the menu; with neither open it does nothing.</summary>
+    public override bool OnBack()
+    {
+        if (SettingsOpen)
+        {
+            RollUpSettings(SettingTime);
+            return true;
+        }
+        if (menuRoot == null || !menuRoot.gameObject.activeSelf) return false;
+        ToggleMenu(UIPanelData != null && UIPanelData.Buttons.TryGetValue(MenuButton, out var menu) ? menu.gameObject : null);
+        return true;
+    }
+
+    /// <summary>The settings panel is unrolled (or unrolling).</summary>
+    public bool SettingsOpen => SettingPanel != null && SettingPanel.localScale.Y > 0f;
+
+    private void RollUpSettings(float time)
+    {
+        if (SettingPanel == null) return;
+        Tweens.Kill(SettingPanel);
+        if (time > 0f) SettingPanel.DOScaleY(0f, time);
+        else SettingPanel.localScale = SettingPanel.localScale with { Y = 0f };
+    }
+
+    /// <summary>
+    /// The menu opens or closes; closing it rolls the settings panel up with it. The menu button
+    /// plays its first tween when it opens and its second when it closes.
+    /// </summary>
+    private void ToggleMenu(object? sender)
     {
         if (menuRoot == null) return;
         bool wasOpen = menuRoot.gameObject.activeSelf;
+        if (wasOpen) RollUpSettings(0f);
         menuRoot.gameObject.SetActive(!wasOpen);
         if (sender is not GameObject button) return;
         var tweens = button.GetTweens();

@@ -7,7 +7,8 @@ namespace EyeStudio.Game;
 /// <summary>
 /// The settings panel inside the hall: vibration on or off ("BtnShake") and sound on or off
 /// ("BtnMusic", which mutes music and effects together). A switch that is off shows its "off"
-/// mark, the first picture under its button. The settings are saved when the panel goes.
+/// mark, the first picture under its button. A switch is saved as soon as it flips, and the
+/// settings once more when the panel goes.
 /// </summary>
 public sealed class UISet : UIBase
 {
@@ -38,6 +39,8 @@ public sealed class UISet : UIBase
         var settings = Settings;
         if (name == ShakeButton) settings.Shake = !settings.Shake;
         else if (name == MusicButton) settings.Music = !settings.Music;
+        else return;
+        settings.Save();
         RefreshView();
     }
 

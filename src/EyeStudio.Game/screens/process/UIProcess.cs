@@ -8,7 +8,7 @@ namespace EyeStudio.Game;
 /// <summary>
 /// The level's progress screen: one marker per make-up step that turns done when its step
 /// completes, the done button "HandDoneTask" that slides in from the right once a step is good
-/// enough to finish early, the exit button "ExitGame", and the idle timer that brings the guide
+/// enough to finish early, the exit button "ExitGame" (it asks before it leaves the level), and the idle timer that brings the guide
 /// hand back after 5 seconds without a touch.
 /// </summary>
 public sealed class UIProcess : Behaviour
@@ -94,6 +94,7 @@ public sealed class UIProcess : Behaviour
     /// <summary>The idle timer: a touch hides the hand, a release restarts the countdown, and the hand shows when it runs out.</summary>
     protected override void Update()
     {
+        ShowCoverage();
         var guide = UIGuide;
         if (guide == null || guide.EGuideType == EGuideType.None) return;
         if (Input.GetMouseButtonDown(0))
@@ -109,6 +110,13 @@ public sealed class UIProcess : Behaviour
         if (isHandle || guide.isGuideState) return;
         guideCountDown -= Time.deltaTime;
         if (guideCountDown < 0f) guide.SetGuideState(true);
+    }
+
+    /// <summary>The marker of the step being played fills as the coverage checker's measurement rises (steps without a check, like the liner, leave it empty).</summary>
+    private void ShowCoverage()
+    {
+        if (curItem == null || GameStateMgr.Instance.GameModeData is not { isDone: false }) return;
+        if (BeautyMaster.Current is { } checker) curItem.SetCoverage(checker.curIEnumerator != null ? checker.Progress : 0f);
     }
 
     /// <summary>One marker per step under <see cref="parent"/>, spread evenly across it (made smaller when many steps crowd it).</summary>
@@ -186,8 +194,13 @@ public sealed class UIProcess : Behaviour
                 HideDoneButton();
                 break;
             case ExitGameName:
-                button.SetActive(false);
-                GameStateMgr.Instance.NormalGameOver();
+                // The exit button leaves the level, once the player says so.
+                UILeaveLevel.Ask(() =>
+                {
+                    if (!button.Exists() || !GameStateMgr.Instance.isGameing) return;
+                    button.SetActive(false);
+                    GameStateMgr.Instance.NormalGameOver();
+                });
                 break;
         }
     }

@@ -55,7 +55,8 @@ public sealed class ZoomedPaintingTests : LevelPlayTest
         Assert.True(RunUntil(() => CountOf(EventKey.DoneModeTask) > 0, 120f), $"the step was painted in the close-up; {BeautyMaster.Current?.res:P1} unpainted");
 
         float touch = RoleGridsAnimCfg.GetTouchDis(kind);
-        Assert.InRange(touch, 0.08f, 0.25f);
+        // A gentle push: a deep one carries the spot being aimed at away from the pointer.
+        Assert.InRange(touch, 0.04f, 0.25f);
         Assert.True(closeUp, "the step took the close-up of her eye");
         // The push takes a second: the liner's pen may finish its paths before it is all the way in.
         Assert.InRange(deepest, 0.5f * touch, touch + 0.005f);

@@ -115,8 +115,8 @@ public sealed class UIGamePhotoBookTests : PhotoTest
 
         Assert.Empty(Entries(book));
         Assert.True(book.emptyHint!.activeSelf);
-        // Every picture but the print's mat and photo (filled per entry) comes from the art.
-        Assert.All(book.GetComponentsInChildren<Image>(true).Where(i => i.name is not ("Mat" or UIGamePhotoBook.PhotoName)),
+        // Every picture but the mats, the print's photo (filled per entry) and the large view (a plain veil, filled when a print opens) comes from the art.
+        Assert.All(book.GetComponentsInChildren<Image>(true).Where(i => i.name is not ("Mat" or UIGamePhotoBook.PhotoName or "Large" or "LargePhoto")),
             i => Assert.True(i.sprite != null, $"{i.name} has no picture"));
         Assert.DoesNotContain(Errors, e => e.Contains(UIGamePhotoBook.LoadFailed, StringComparison.Ordinal));
     }
@@ -147,5 +147,29 @@ public sealed class UIGamePhotoBookTests : PhotoTest
         Assert.Null(GameIo.UIMgr.GetUIByPath(UIGamePhotoBookPrefab.Path));
         Assert.Equal(GameManager.ADInsType.Close, Manager.m_ADInsType);
         Assert.False(book.isPlayAwardAD);
+    }
+
+    [Fact]
+    public void A_tapped_print_opens_large_and_Esc_puts_it_back_before_it_closes_the_book()
+    {
+        var orbit = new GameObject("CameraOrbit").AddComponent<CameraOrbit>();
+        StoreEarlierPhoto("2", Blue);
+        UIGamePhotoBook.FilePhoto(4, Solid(Red));
+        var book = Open();
+        var second = Entries(book)[1];
+
+        Host.Tap(RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor((RectTransform)second), second.TransformPoint(System.Numerics.Vector3.Zero)));
+        Host.Step();
+        Assert.True(book.IsShowingLarge);
+        Assert.Equal(Blue, ColourOf(book.largePhoto!.sprite!.texture));
+
+        Assert.True(GameIo.UIMgr.Back());
+        Assert.False(book.IsShowingLarge);
+        Assert.True(book.Exists());
+
+        Assert.True(GameIo.UIMgr.Back());
+        Host.Step();
+        Assert.False(book.Exists());
+        Assert.True(orbit.isHall);
     }
 }

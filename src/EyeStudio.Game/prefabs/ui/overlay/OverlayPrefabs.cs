@@ -47,7 +47,12 @@ public static class OverlayPrefabs
         return screen.gameObject;
     }
 
-    public static GameObject BuildEyeliner() => Pen<UIGame_Eyeliner>("UIGame_Eyeliner", LinerOffset);
+    public static GameObject BuildEyeliner()
+    {
+        var screen = Pen<UIGame_Eyeliner>("UIGame_Eyeliner", LinerOffset);
+        screen.GetComponent<UIGame_Eyeliner>()!.dotSprite = UiKit.Sprite(HudKit.MarkerUndone);
+        return screen;
+    }
 
     public static GameObject BuildEyeBrow() => Pen<UIGame_EyeBrow>("UIGame_EyeBrow", Vector3.Zero);
 

@@ -22,9 +22,9 @@ public static class UIGamePhotoBookPrefab
     public const string FramePicture = UiKit.Folder + "PhotoFrame.png";
 
     public const string Title = "Photo Book";
-    public const string Subtitle = "Every look you finished";
+    public const string Subtitle = "Every look she posed for";
     public const string EmptyTitle = "No photos yet";
-    public const string EmptyLine = "Finish a look to fill your book!";
+    public const string EmptyLine = "Finish a look she poses for to fill your book!";
 
     /// <summary>The frame's size and the clear window in it (centre offset and size), in the frame picture's texels.</summary>
     public static readonly Vector2 FrameSize = new(320, 384);
@@ -47,8 +47,30 @@ public static class UIGamePhotoBookPrefab
         book.album = Album(root, book);
         book.PrePhotoItem = Entry(root);
         book.UnlockSp = UiKit.Sprite(FramePicture);
+        Large(root, book);
         return book.gameObject;
     }
+
+    /// <summary>The large view over the whole book: a soft veil and the photo on a white mat; a tap anywhere puts it back.</summary>
+    private static void Large(Transform root, UIGamePhotoBook book)
+    {
+        var veil = UiBuild.Rect(root, "Large", Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Image>();
+        UiBuild.Stretch(veil.rectTransform);
+        veil.color = new Color(0.24f, 0.14f, 0.2f, 0.6f);
+        veil.gameObject.AddComponent<Button>().onClick.AddListener(book.HideLarge);
+        var mat = UiBuild.Rect(veil.transform, "Mat", Vector2.Zero, new Vector2(LargeSize + 36f, LargeSize + 36f)).gameObject.AddComponent<Image>();
+        mat.color = new Color(1f, 0.98f, 0.96f, 1f);
+        mat.raycastTarget = false;
+        var photo = UiBuild.Rect(mat.transform, "LargePhoto", Vector2.Zero, new Vector2(LargeSize, LargeSize)).gameObject.AddComponent<Image>();
+        photo.preserveAspect = true;
+        photo.raycastTarget = false;
+        book.largeView = veil.gameObject;
+        book.largePhoto = photo;
+        veil.gameObject.SetActive(false);
+    }
+
+    /// <summary>The large photo's side in canvas units.</summary>
+    public const float LargeSize = 680f;
 
     private static void Header(Transform root)
     {

@@ -35,6 +35,7 @@ public static class UIProcessPrefab
         var exit = UiBuild.Picture(root, "ExitGame", HudKit.ExitButton, new Vector2(28f, -36f), new Vector2(108f, 108f), catchesPresses: true);
         HudKit.Pin(exit.rectTransform, new Vector2(0f, 1f));
         exit.gameObject.AddComponent<Button>().targetGraphic = exit;
+        UiBuild.Label(exit.transform, "Caption", "Leave", 26, new Vector2(0f, -70f), 140f, UiBuild.Ink);
 
         var done = UiBuild.Picture(root, "HandDoneTask", HudKit.DoneButton, new Vector2(0f, -250f), DoneSize, catchesPresses: true);
         HudKit.Pin(done.rectTransform, new Vector2(1f, 0.5f));
@@ -50,6 +51,12 @@ public static class UIProcessPrefab
         var rt = UiBuild.Rect(steps, "Item", Vector2.Zero, MarkerSize);
         var marker = rt.gameObject.AddComponent<UIProcessItem>();
         marker.undone = UiBuild.Picture(rt, "undone", HudKit.MarkerUndone, Vector2.Zero, MarkerSize);
+        marker.fill = UiBuild.Picture(rt, "fill", HudKit.MarkerDone, Vector2.Zero, MarkerSize);
+        marker.fill.type = Image.Type.Filled;
+        marker.fill.fillMethod = Image.FillMethod.Radial360;
+        marker.fill.fillOrigin = (int)Image.Origin360.Top;
+        marker.fill.fillAmount = 0f;
+        marker.fill.color = new Color(1f, 1f, 1f, 0.8f);
         marker.done = HudKit.Hidden(UiBuild.Picture(rt, "done", HudKit.MarkerDone, Vector2.Zero, MarkerSize));
         HudKit.Hidden(marker);
         return marker;
