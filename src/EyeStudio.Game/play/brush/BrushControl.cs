@@ -1,5 +1,6 @@
 using System.Numerics;
 using EyeStudio.Engine;
+using EyeStudio.Engine.EventSystems;
 using NomiBasic;
 
 namespace EyeStudio.Game;
@@ -152,6 +153,9 @@ public class BrushControl : Behaviour
     /// <summary>Casts and paints once, through <see cref="ScreenPoint"/> (whatever is passed).</summary>
     public void Raycast(Vector2 screenPoint) => Cast(alongStroke: false);
 
+    /// <summary>The finger went down on a button or panel: that press never paints her face.</summary>
+    private static bool PressOnUi => EventSystem.current?.pressTakenByUI == true;
+
     /// <summary>As <see cref="Raycast"/> from the last point.</summary>
     public void LerpRaycast(Vector2 last, Vector2 now) => Raycast(last);
 
@@ -165,7 +169,7 @@ public class BrushControl : Behaviour
         var camera = Camera.main;
         if (camera == null) return;
         ray = camera.ScreenPointToRay(ScreenPoint);
-        bool painting = Physics.Raycast(ray, out hitInfo, RayLength, PlayerMask) && isDisabled;
+        bool painting = Physics.Raycast(ray, out hitInfo, RayLength, PlayerMask) && isDisabled && !PressOnUi;
         if (!painting)
         {
             Trail.Break();

@@ -101,6 +101,7 @@ public abstract class LevelPlayTest : HeadlessWorldTest
         CameraConfig.ClearCache();
         CameraLinks.Reset();
         GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
+        GameIo.ResetServices(); // the practice level's one-row level table goes with the test
         base.Dispose();
     }
 }
