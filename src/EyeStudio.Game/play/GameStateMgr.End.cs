@@ -59,7 +59,11 @@ public sealed partial class GameStateMgr
         var cameras = GameIo.CameraManager;
         var camera = faceCamera ? cameras?.PhotoFace : cameras?.Photo;
         if (camera == null) XDebug.LogError($"GameOver: there is no \"{(faceCamera ? CameraManager.PhotoFaceName : CameraManager.PhotoName)}\" camera; no photo is taken.");
-        else GameIo.GameData.Photo = ScreenTool.Instance.CameraCapture(camera, PhotoRect, ScreenTool.NoFile);
+        else
+        {
+            GameIo.GameData.Photo = ScreenTool.Instance.CameraCapture(camera, PhotoRect, ScreenTool.NoFile);
+            StartingLook.TakeBefore(() => ScreenTool.Instance.CameraCapture(camera, PhotoRect, ScreenTool.NoFile));
+        }
         OpenScreen(UIPenhuaPath);
     }
 
