@@ -16,9 +16,6 @@ public sealed partial class PhoneData
         /// <summary>Kept in the record; nothing in the game reads it.</summary>
         [JsonPropertyOrder(2)] public bool ADS = true;
 
-        /// <summary>A quick stroke lays stamps all along its way (off: one stamp a frame, wherever the tool is).</summary>
-        [JsonPropertyOrder(3)] public bool SmoothStrokes = true;
-
         public static PhoneLocalData Get() => PlayerRecordStore.Load<PhoneLocalData>(PhoneLocalDataKey);
 
         public void Save() => PlayerRecordStore.Save(PhoneLocalDataKey, this);

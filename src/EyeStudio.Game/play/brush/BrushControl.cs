@@ -131,7 +131,7 @@ public class BrushControl : Behaviour
         {
             if (point == null) return;
             if (camera != null) ScreenPoint = Project(camera, RayPoint);
-            Cast(GameIo.PhoneData.LocalData.SmoothStrokes);
+            Cast(SmoothStrokes.On);
             LastScreenPoint = ScreenPoint;
             lastInputPos = Input.mousePosition;
             OnTouchUpdate();

@@ -11,7 +11,7 @@ public sealed class SmoothStrokeTests : BrushTest
     [InlineData(false, 10)]
     public void A_stroke_that_jumps_far_in_one_frame_is_painted_without_gaps_unless_smoothing_is_off(bool smooth, int leastGapTexels)
     {
-        GameIo.PhoneData.LocalData.SmoothStrokes = smooth;
+        SmoothStrokes.On = smooth;
         var tool = Tool<EyelashBrush>(new Vector3(0f, 0f, -0.5f), brushScale: 0.04f);
         Hold(2, Vector2.Zero); // the lash brush paints from the second frame of a touch
         var from = TexelOf(tool.hitInfo);
