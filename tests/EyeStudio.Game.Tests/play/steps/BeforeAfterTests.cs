@@ -8,11 +8,7 @@ public sealed class BeforeAfterTests : LevelPlayTest
     [Fact]
     public void The_level_end_flips_between_the_finished_look_and_her_starting_face()
     {
-        var full = PracticeLooks.Level(EShadowType.Brush, extras: false);
-        var level = new Gamelevel { modelKind = full.modelKind };
-        level.Config.Add(full.Config.First(s => s.GameMode == EGameLevelMode.EyeGround));
-        level.FillEmptySlots();
-        Play(level);
+        Play(OneStepLevel(EGameLevelMode.EyeGround));
         UIGameEnd? end = null;
         Assert.True(RunUntil(() => (end = GameIo.UIMgr.GetUIByPath(GameStateMgr.UIGameEndPath) as UIGameEnd) != null, 120f), "the level ended");
         Host.Step();

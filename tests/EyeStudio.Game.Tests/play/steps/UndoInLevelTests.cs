@@ -13,11 +13,7 @@ public sealed class UndoInLevelTests : LevelPlayTest
 
     public UndoInLevelTests()
     {
-        var full = PracticeLooks.Level(EShadowType.Brush, extras: false);
-        var level = new Gamelevel { modelKind = full.modelKind };
-        level.Config.Add(full.Config.First(s => s.GameMode == EGameLevelMode.EyeGround));
-        level.FillEmptySlots();
-        Play(level);
+        Play(OneStepLevel(EGameLevelMode.EyeGround));
         // The test paints by itself: the scripted finger is stopped as soon as it comes.
         EachFrame = () => { if (Run?.Pilot is { enabled: true } pilot) pilot.enabled = false; };
         Assert.True(RunUntil(() => StrokeUndo.Current != null && BeautyMaster.Current?.curIEnumerator != null, 10f));
