@@ -10,6 +10,10 @@ public sealed class BalanceCounterTests : GameEndTest
 {
     public BalanceCounterTests()
     {
+        // The hall the manager opened shows the balances too: these cases watch panels of their own.
+        GameIo.UIMgr.GetUIByPath(GameStateMgr.UIHallPath)?.Close();
+        Host.Step();
+        UIGameGoldPanel.isFirst = true;
         Account.Gold = 100;
         Account.Coupon = 7;
     }
