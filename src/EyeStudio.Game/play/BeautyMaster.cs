@@ -42,6 +42,9 @@ public sealed partial class BeautyMaster : Behaviour
     /// </summary>
     public float Progress { get; private set; }
 
+    /// <summary>The next pass counts even without a touch (the canvas was changed another way than by painting).</summary>
+    private bool _recount;
+
     /// <summary>The running check.</summary>
     public Coroutine? curIEnumerator;
 
@@ -110,6 +113,9 @@ public sealed partial class BeautyMaster : Behaviour
         curIEnumerator = null;
     }
 
+    /// <summary>Has the running check count again at its next pass, touched or not (after an undo or a clear).</summary>
+    public void Recount() => _recount = true;
+
     /// <summary>Finishes the current step.</summary>
     public void TaskDone() => GameStateMgr.Instance.AutoDoneGame();
 
@@ -140,9 +146,10 @@ public sealed partial class BeautyMaster : Behaviour
                 yield break;
             }
             yield return wait;
-            if (isChenkEnd && isTouch)
+            if (isChenkEnd && (isTouch || _recount))
             {
                 isChenkEnd = false;
+                _recount = false;
                 if (!Texture2DChenkAsync(run.Canvas, run.Target, run.OnCounted)) isChenkEnd = true;
             }
             else

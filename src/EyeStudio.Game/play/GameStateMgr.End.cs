@@ -66,6 +66,8 @@ public sealed partial class GameStateMgr
             GameIo.GameData.Photo = null;
             int run = _run;
             ScreenTool.Instance.CameraCaptureNextFrame(camera, PhotoRect, photo => { if (run == _run) GameIo.GameData.Photo = photo; });
+            // Her starting face for the level end's before-and-after, with the same camera.
+            StartingLook.TakeBefore(() => ScreenTool.Instance.CameraCapture(camera, PhotoRect, ScreenTool.NoFile));
         }
         OpenScreen(UIPenhuaPath);
     }

@@ -131,6 +131,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         UIGuide = OpenScreen(UIGuidePath);
         UIProcess = OpenScreen(UIProcessPath);
         EventManager.PostEvent(EventKey.GameStart, null, true);
+        StartingLook.Remember(Role);
         CameraControl.Instance.DoCameraConfig(ESceneType.Face);
         var light = SceneLight();
         if (light != null && !IsIdentity(light.rotation))

@@ -18,6 +18,7 @@ public static class PrefabCatalog
         PrefabRegistry.Register(UIProcessPrefab.Path, UIProcessPrefab.Build);
         PrefabRegistry.Register(UIGuidePrefab.Path, UIGuidePrefab.Build);
         PrefabRegistry.Register(UILeaveLevelPrefab.Path, UILeaveLevelPrefab.Build);
+        PrefabRegistry.Register(UIStrokeUndoPrefab.Path, UIStrokeUndoPrefab.Build);
         OverlayPrefabs.Register();
         HudScreenPrefabs.Register();
         PrefabRegistry.Register(UIGameEndPrefab.Path, UIGameEndPrefab.Build);

@@ -54,6 +54,12 @@ public sealed class HallSettingsTests : HallTest
         Tap(UISet.MusicButton);
         Assert.Equal(PhoneData.PhoneBackVolume, GameIo.AudioMgr.GetVoice(AudioMgr.AudioType.back));
         Assert.Equal(PhoneData.PhoneEffectVolume, GameIo.AudioMgr.GetVoice(AudioMgr.AudioType.effect));
+
+        Assert.False(OffMark(UISet.SmoothButton).enabled);
+        Tap(UISet.SmoothButton);
+        Assert.False(SmoothStrokes.On);
+        Assert.Equal(0, Prefs.GetInt(SmoothStrokes.Key, 1));
+        Assert.True(OffMark(UISet.SmoothButton).enabled);
     }
 
     [Fact]

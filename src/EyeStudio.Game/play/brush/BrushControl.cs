@@ -1,5 +1,6 @@
 using System.Numerics;
 using EyeStudio.Engine;
+using EyeStudio.Engine.EventSystems;
 using NomiBasic;
 
 namespace EyeStudio.Game;
@@ -68,6 +69,9 @@ public class BrushControl : Behaviour
     /// <summary>The tool is being removed.</summary>
     public bool isDestroy;
 
+    /// <summary>Where this touch's stroke laid its last stamp.</summary>
+    public StrokeTrail Trail;
+
     private GameModeDataBase? _step;
     private bool _stepRead;
 
@@ -117,6 +121,7 @@ public class BrushControl : Behaviour
         var camera = Camera.main;
         if (Input.GetMouseButtonDown(0))
         {
+            Trail.Break();
             OnTouchDown();
             lastInputPos = Input.mousePosition;
             if (camera != null) LastScreenPoint = Project(camera, RayPoint);
@@ -126,12 +131,16 @@ public class BrushControl : Behaviour
         {
             if (point == null) return;
             if (camera != null) ScreenPoint = Project(camera, RayPoint);
-            Raycast(ScreenPoint);
+            Cast(SmoothStrokes.On);
             LastScreenPoint = ScreenPoint;
             lastInputPos = Input.mousePosition;
             OnTouchUpdate();
         }
-        if (Input.GetMouseButtonUp(0)) OnTouchUp();
+        if (Input.GetMouseButtonUp(0))
+        {
+            Trail.Break();
+            OnTouchUp();
+        }
     }
 
     /// <summary>The screen point of a world position through <paramref name="camera"/>.</summary>
@@ -142,20 +151,53 @@ public class BrushControl : Behaviour
     }
 
     /// <summary>Casts and paints once, through <see cref="ScreenPoint"/> (whatever is passed).</summary>
-    public void Raycast(Vector2 screenPoint)
+    public void Raycast(Vector2 screenPoint) => Cast(alongStroke: false);
+
+    /// <summary>The finger went down on a button or panel: that press never paints her face.</summary>
+    private static bool PressOnUi => EventSystem.current?.pressTakenByUI == true;
+
+    /// <summary>As <see cref="Raycast"/> from the last point.</summary>
+    public void LerpRaycast(Vector2 last, Vector2 now) => Raycast(last);
+
+    /// <summary>
+    /// Casts through <see cref="ScreenPoint"/> and paints there; <paramref name="alongStroke"/>
+    /// first lays the stamps along the way from the stroke's last stamp (each cast and painted as
+    /// that one stamp is), so a quick stroke stays whole.
+    /// </summary>
+    private void Cast(bool alongStroke)
     {
         var camera = Camera.main;
         if (camera == null) return;
         ray = camera.ScreenPointToRay(ScreenPoint);
-        if (!Physics.Raycast(ray, out hitInfo, RayLength, PlayerMask)) return;
-        if (!isDisabled) return;
-        var canvas = CanvasOf(hitInfo.collider.gameObject);
-        if (canvas != null && Brush != null && !Stamp(canvas, Brush)) XDebug.LogError("Failed to paint.");
+        bool painting = Physics.Raycast(ray, out hitInfo, RayLength, PlayerMask) && isDisabled && !PressOnUi;
+        if (!painting)
+        {
+            Trail.Break();
+            return;
+        }
+        if (alongStroke) StampAlongTheWay(camera);
+        StampAt(hitInfo);
+        Trail.Remember(ScreenPoint, hitInfo.point);
         OnApply();
     }
 
-    /// <summary>As <see cref="Raycast"/> from the last point.</summary>
-    public void LerpRaycast(Vector2 last, Vector2 now) => Raycast(last);
+    /// <summary>The stamps between the stroke's last one and this frame's, evenly along the tip's way on the screen.</summary>
+    private void StampAlongTheWay(Camera camera)
+    {
+        int between = Brush == null ? 0 : Trail.StampsBetween(hitInfo.point, Brush.Scale);
+        for (int i = 1; i <= between; i++)
+        {
+            var at = Vector2.Lerp(Trail.LastScreen, ScreenPoint, i / (float)(between + 1));
+            if (Physics.Raycast(camera.ScreenPointToRay(at), out var hit, RayLength, PlayerMask)) StampAt(hit);
+        }
+    }
+
+    /// <summary>One stamp of the brush at a hit, into the hit object's canvas (none: nothing is painted).</summary>
+    private void StampAt(in RaycastHit hit)
+    {
+        var canvas = CanvasOf(hit.collider.gameObject);
+        if (canvas != null && Brush != null && !Stamp(canvas, Brush, hit)) XDebug.LogError("Failed to paint.");
+    }
 
     private TexturePainter? CanvasOf(GameObject hit)
     {
@@ -167,7 +209,7 @@ public class BrushControl : Behaviour
         return canvas.Exists() ? canvas : null;
     }
 
-    private bool Stamp(TexturePainter canvas, PaintBrush brush)
+    private bool Stamp(TexturePainter canvas, PaintBrush brush, in RaycastHit hitInfo)
     {
         if (erase) canvas.eraseFlag = true;
         return StampAt(canvas, brush, useMethodType, erase: false, hitInfo);

@@ -13,6 +13,9 @@ public sealed class EyelinerData : MaskStep
     public const string OverlayPath = "Assets/Resources/UI/UIGame_Eyeliner.prefab";
 
     public static readonly Vector3 ToolPosition = new(0.065f, 1.783f, -2.683f);
+
+    /// <summary>The pen's way along its guide paths does not go back, so its line is not taken back either.</summary>
+    protected override bool Undoable => false;
     public const float ToolScale = 1f;
     public const float ExitShotDelay = 0.5f;
 

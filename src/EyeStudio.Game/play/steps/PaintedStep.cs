@@ -93,7 +93,11 @@ public abstract class PaintedStep : MakeupStep
         renderer.material?.SetTexture(property, GameConfig?.FadeTex);
         canvas = (host ?? Role).AddComponent<BeautyCenterModelCanvas>();
         canvas.InitData(renderer, property, false, false);
+        if (Undoable) StrokeUndo.Attach(this, canvas);
     }
+
+    /// <summary>Whether the player can take strokes back and clear the canvas (a step whose tool keeps its own progress cannot).</summary>
+    protected virtual bool Undoable => true;
 
     /// <summary>The canvas texture (what the face shows as "_Operate").</summary>
     protected Texture2D? CanvasTexture => canvas.Exists() ? canvas.CanvasTexture : null;

@@ -15,6 +15,7 @@ public sealed partial class UIGameEnd
             return;
         }
         if (headIcon != null) headIcon.sprite = Util.CreateSprite(photo);
+        SetUpBeforeAfter();
     }
 
     /// <summary>

@@ -5,7 +5,8 @@ using NomiBasic;
 namespace EyeStudio.Game;
 
 /// <summary>
-/// The settings panel inside the hall: vibration on or off ("BtnShake") and sound on or off
+/// The settings panel inside the hall: vibration on or off ("BtnShake"), smooth strokes on or off
+/// ("BtnSmooth", kept under its own key) and sound on or off
 /// ("BtnMusic", which mutes music and effects together). A switch that is off shows its "off"
 /// mark, the first picture under its button. A switch is saved as soon as it flips, and the
 /// settings once more when the panel goes.
@@ -15,6 +16,9 @@ public sealed class UISet : UIBase
     public const string ShakeButton = "BtnShake";
     public const string MusicButton = "BtnMusic";
     public const string AdsButton = "ads";
+
+    /// <summary>Smooth strokes on or off (a quick stroke laid whole, or one stamp a frame).</summary>
+    public const string SmoothButton = "BtnSmooth";
 
     /// <summary>The panel's buttons by name.</summary>
     public UIPanelData? panleData;
@@ -39,6 +43,7 @@ public sealed class UISet : UIBase
         var settings = Settings;
         if (name == ShakeButton) settings.Shake = !settings.Shake;
         else if (name == MusicButton) settings.Music = !settings.Music;
+        else if (name == SmoothButton) SmoothStrokes.On = !SmoothStrokes.On;
         else return;
         settings.Save();
         RefreshView();
@@ -50,6 +55,7 @@ public sealed class UISet : UIBase
         var settings = Settings;
         ShowOffMark(ShakeButton, !settings.Shake);
         ShowOffMark(MusicButton, !settings.Music);
+        ShowOffMark(SmoothButton, !SmoothStrokes.On);
         GameIo.PhoneData.ApplyVolumes(GameIo.AudioMgr);
     }
 

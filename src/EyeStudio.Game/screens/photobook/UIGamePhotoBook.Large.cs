@@ -16,8 +16,13 @@ public sealed partial class UIGamePhotoBook
     public bool IsShowingLarge => largeView.Exists() && largeView.activeSelf;
 
     /// <summary>Opens <paramref name="photo"/> large.</summary>
-    public void ShowLarge(Sprite? photo)
+    public void ShowLarge(Sprite? photo) => ShowLarge(photo, null);
+
+    /// <summary>Opens <paramref name="photo"/>, the photo of level <paramref name="index"/>, large.</summary>
+    public void ShowLarge(Sprite? photo, string? index)
     {
+        LargeIndex = index;
+        ResetKeepNote();
         if (largeView == null || largePhoto == null || photo == null) return;
         largePhoto.sprite = photo;
         largeView.SetActive(true);
@@ -32,14 +37,14 @@ public sealed partial class UIGamePhotoBook
     }
 
     /// <summary>A tap on a print opens it large.</summary>
-    private void MakeTappable(GameObject entry, Sprite sprite)
+    private void MakeTappable(GameObject entry, Sprite sprite, string index)
     {
         var frame = entry.transform.FindDeep(FrameName)?.GetComponent<Image>();
         if (frame == null) return;
         frame.raycastTarget = true;
         var button = frame.GetComponent<Button>() ?? frame.gameObject.AddComponent<Button>();
         button.targetGraphic = frame;
-        button.onClick.AddListener(() => ShowLarge(sprite));
+        button.onClick.AddListener(() => ShowLarge(sprite, index));
     }
 
     /// <summary>Esc puts a large photo back first, then closes the book as its back button does.</summary>

@@ -120,7 +120,7 @@ public sealed partial class UIGamePhotoBook : UIBase
             picture.gameObject.SetActive(true);
             picture.sprite = sprite;
         }
-        MakeTappable(item, sprite);
+        MakeTappable(item, sprite, index);
         if (entry.FindDeep(LevelName)?.GetComponent<Text>() is { } caption) caption.text = "";
     }
 

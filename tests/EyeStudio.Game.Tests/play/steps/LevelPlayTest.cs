@@ -58,6 +58,16 @@ public abstract class LevelPlayTest : HeadlessWorldTest
 
     protected PracticeRun? Run { get; private set; }
 
+    /// <summary>A level of the practice look's one step of <paramref name="kind"/>.</summary>
+    protected static Gamelevel OneStepLevel(EGameLevelMode kind, bool extras = false)
+    {
+        var full = PracticeLooks.Level(EShadowType.Brush, extras);
+        var level = new Gamelevel { modelKind = full.modelKind };
+        level.Config.Add(full.Config.First(s => s.GameMode == kind));
+        level.FillEmptySlots();
+        return level;
+    }
+
     /// <summary>Starts <paramref name="level"/> as the hall would and lets the finger play it.</summary>
     protected void Play(Gamelevel level)
     {
@@ -101,6 +111,7 @@ public abstract class LevelPlayTest : HeadlessWorldTest
         CameraConfig.ClearCache();
         CameraLinks.Reset();
         GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
+        GameIo.ResetServices(); // the practice level's one-row level table goes with the test
         base.Dispose();
     }
 }

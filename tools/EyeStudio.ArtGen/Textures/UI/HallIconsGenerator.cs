@@ -29,6 +29,7 @@ public sealed class HallIconsGenerator : TextureGenerator
         Write(context, "UI/Hall/Round_Setting.png", Round(Pastel.LilacDeep, Gear));
         Write(context, "UI/Hall/Round_Vibrate.png", Round(Pastel.MintDeep, Phone));
         Write(context, "UI/Hall/Round_Sound.png", Round(Pastel.PeachDeep, Note));
+        Write(context, "UI/Hall/Round_Stroke.png", Round(Pastel.LilacDeep, Stroke));
         Write(context, "UI/Hall/Round_Debug.png", Round(Pastel.Sky.Darker(0.15f), Wrench));
         Write(context, "UI/Hall/Mark_Off.png", Paint(OffSlash));
         Write(context, "UI/Hall/Badge_Up.png", Paint(UpBadge));
@@ -123,6 +124,13 @@ public sealed class HallIconsGenerator : TextureGenerator
         var stemR = new Capsule(new Vector2(94, 50), new Vector2(94, 100), 3.6f);
         var beam = new Polygon(new Vector2(53, 84), new Vector2(97, 92), new Vector2(97, 104), new Vector2(53, 96));
         return new Union(headL, headR, stemL, stemR, beam);
+    }
+
+    /// <summary>A smooth brush stroke swinging across, ending in a round dab.</summary>
+    private static IShape Stroke()
+    {
+        var stroke = new BezierStroke([new Vector2(30, 42), new Vector2(52, 98), new Vector2(76, 30), new Vector2(98, 86)], 7.5f);
+        return new Union(stroke, new Circle(new Vector2(98, 86), 9.5f));
     }
 
     private static IShape Wrench()

@@ -74,6 +74,18 @@ public static partial class UIGameEndPrefab
         screen.ebook.resizeTextForBestFit = true;
         screen.ebook.resizeTextMinSize = 14;
         screen.ebook.resizeTextMaxSize = 22;
+        BeforeAfter(view, frame, screen);
+    }
+
+    /// <summary>The before-and-after pill under the photo's corner and the tag on the photo that names the face shown.</summary>
+    private static void BeforeAfter(Transform view, RectTransform frame, UIGameEnd screen)
+    {
+        var tag = UiBuild.Picture(frame, "PhotoTag", UiKit.PillPicture(UiKit.Pill.Lilac, false), WindowCentre + new Vector2(-WindowSize.X / 2 + 62, WindowSize.Y / 2 - 52), new Vector2(112, 44));
+        screen.photoTag = UiBuild.Label(tag.transform, "Text", UIGameEnd.AfterTag, 22, new Vector2(0, 2), 100, Color.white);
+        var flip = UiBuild.PillButton(view, UIGameEnd.BeforeAfterButton, UIGameEnd.ShowBeforeText, UiKit.Pill.Mint, new Vector2(150, -36), new Vector2(220, 68), 28);
+        flip.onClick.AddListener(screen.FlipBeforeAfter);
+        screen.beforeAfter = flip;
+        screen.beforeAfterLabel = flip.GetComponentInChildren<Text>();
     }
 
     /// <summary>The like count and the reward, side by side under the photo.</summary>

@@ -39,15 +39,16 @@ public static partial class UIHallPrefab
         turn.tweenCurve = Ease.OutBack;
     }
 
-    /// <summary>The settings card: vibration and sound switches, each with its "off" slash as its first picture. It starts rolled up.</summary>
+    /// <summary>The settings card: vibration, sound and smooth-stroke switches, each with its "off" slash as its first picture. It starts rolled up.</summary>
     private static Transform SettingPanel(RectTransform content)
     {
-        var panel = HallWidgets.Anchored(content, "SettingPanel", TopRight, new Vector2(-178, -476), new Vector2(320, 270), new Vector2(0.5f, 1f));
+        var panel = HallWidgets.Anchored(content, "SettingPanel", TopRight, new Vector2(-248, -476), new Vector2(460, 270), new Vector2(0.5f, 1f));
         panel.gameObject.AddComponent<UISet>();
         UiBuild.Stretch(UiBuild.Picture(panel, "Card", UiKit.Card, Vector2.Zero, Vector2.Zero).rectTransform);
         UiBuild.Label(panel, "Title", "Settings", 36, new Vector2(0, 90), 280);
-        Switch(panel, UISet.ShakeButton, HallPictures.Vibrate, "Vibration", -74f);
-        Switch(panel, UISet.MusicButton, HallPictures.Sound, "Sound", 74f);
+        Switch(panel, UISet.ShakeButton, HallPictures.Vibrate, "Vibration", -146f);
+        Switch(panel, UISet.MusicButton, HallPictures.Sound, "Sound", 0f);
+        Switch(panel, UISet.SmoothButton, HallPictures.Stroke, "Smooth", 146f);
         panel.localScale = new Vector3(1f, 0f, 1f);
         return panel;
     }
