@@ -60,6 +60,22 @@ internal static class RoleMaterials
         return m;
     }
 
+    /// <summary>Her skin below the face, lit as the face is.</summary>
+    public static Material Skin(EPartType part)
+    {
+        var m = Lit(part, SkinTexture);
+        m.SetFloat("_Skin", 1f);
+        return m;
+    }
+
+    /// <summary>The hair: two-sided, lit along its locks with a highlight band.</summary>
+    public static Material Hair()
+    {
+        var m = Lit(EPartType.Hair, HairTexture, twoSided: true);
+        m.SetFloat("_HairBand", 1f);
+        return m;
+    }
+
     /// <summary>An invisible mask material carrying a canvas property (no underscore in its name).</summary>
     public static Material Mask(string name, string canvasProperty)
     {
