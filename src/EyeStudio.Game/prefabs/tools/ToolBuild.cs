@@ -90,8 +90,8 @@ internal static class ToolBuild
         return drag;
     }
 
-    /// <summary>A vertex-coloured part under <paramref name="parent"/>.</summary>
-    public static MeshRenderer Part(Transform parent, string name, PieceMesh mesh, string material)
+    /// <summary>A vertex-coloured part under <paramref name="parent"/>; <paramref name="gloss"/> is its highlight (0 matt, ~0.45 lacquer, ~0.8 metal or glass).</summary>
+    public static MeshRenderer Part(Transform parent, string name, PieceMesh mesh, string material, float gloss = 0f)
     {
         var node = new GameObject(name);
         node.transform.SetParent(parent, false);
@@ -99,14 +99,15 @@ internal static class ToolBuild
         var renderer = node.AddComponent<MeshRenderer>();
         var m = new Material(Shader.Find(ShaderLibrary.Lit)) { name = material };
         m.SetFloat("_RimStrength", 0.3f);
+        if (gloss > 0f) m.SetFloat("_Gloss", gloss);
         renderer.sharedMaterial = m;
         return renderer;
     }
 
-    /// <summary>The handle and the tinted head of a tool; the head becomes the brush's renderer.</summary>
+    /// <summary>The lacquered handle and the tinted matt head of a tool; the head becomes the brush's renderer.</summary>
     public static void Body(BrushControl brush, Transform model, PieceMesh handle, PieceMesh head)
     {
-        Part(model, "Handle", handle, "ToolBody");
+        Part(model, "Handle", handle, "ToolBody", gloss: 0.5f);
         brush.Renderer = Part(model, "Head", head, "ToolHead");
     }
 
