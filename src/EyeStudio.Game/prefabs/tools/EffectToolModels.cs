@@ -18,14 +18,21 @@ internal static class EffectToolModels
         spray.movespeed = 8f;
         ToolBuild.Drag(root);
 
+        // A bottle, its colour filled to below the shoulder with clear glass above, a ridged metal collar, and the pump's
+        // actuator with its nozzle facing her.
         var handle = new PieceMesh("Handle");
         var below = Pose.At(0f, -0.105f, -0.004f);
-        handle.Puck(below, 0.018f, 0.082f, 0.008f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.3f)));
+        handle.Puck(below, 0.018f, 0.058f, 0.008f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.3f)));
         handle.Cylinder(below.Offset(new Vector3(0f, 0.03f, 0f)), 0.0184f, 0.012f, c.Accent);
-        handle.Frustum(Pose.At(0f, -0.023f, -0.004f), 0.0095f, 0.007f, 0.012f, c.Metal);
-        handle.Puck(Pose.At(0f, -0.011f, -0.004f), 0.009f, 0.016f, 0.005f, c.End);
+        handle.Frustum(Pose.At(0f, -0.025f, -0.004f), 0.0105f, 0.0085f, 0.011f, c.Metal);
+        for (int ring = 0; ring < 3; ring++)
+            handle.Torus(Pose.At(0f, -0.0225f + ring * 0.003f, -0.004f), 0.0094f - ring * 0.0004f, 0.0008f, Shade.Lighter(c.Metal, 0.2f), 20, 6);
+        handle.Cylinder(Pose.At(0f, -0.014f, -0.004f), 0.0032f, 0.004f, c.Metal, 12);
+        handle.Puck(Pose.At(0f, -0.011f, -0.004f), 0.0082f, 0.015f, 0.0045f, c.End);
         var head = new PieceMesh("Head").Cylinder(new Pose(new Vector3(0f, 0f, -0.006f), Rotations.Euler(90f, 0f, 0f)), 0.0028f, 0.007f, Color.white, 12);
         ToolBuild.Body(spray, model, handle, head);
+        var glass = new PieceMesh("Glass").Puck(below.Offset(new Vector3(0f, 0.05f, 0f)), 0.0181f, 0.032f, 0.008f, Shade.Fade(Shade.Lighter(c.Body, 0.75f), Color.white));
+        ToolBuild.Glass(model, glass);
 
         var effect = new GameObject("Effect");
         effect.transform.SetParent(root.transform, false);

@@ -111,6 +111,14 @@ internal static class ToolBuild
         brush.Renderer = Part(model, "Head", head, "ToolHead");
     }
 
+    /// <summary>A glossy pale part that reads as glass (a bottle's empty top) with a bright edge.</summary>
+    public static MeshRenderer Glass(Transform model, PieceMesh mesh)
+    {
+        var glass = Part(model, "Glass", mesh, "ToolGlass", gloss: 0.9f);
+        glass.sharedMaterial!.SetFloat("_RimStrength", 0.6f);
+        return glass;
+    }
+
     /// <summary>A tuft of bristles from the tip (at 0) back to <paramref name="length"/>, widest at <paramref name="width"/>, white for the tint.</summary>
     public static PieceMesh Bristles(PieceMesh mesh, Pose p, float width, float length, float roundness)
     {
