@@ -55,6 +55,8 @@ internal static class RoleMaterials
     {
         var m = New(ShaderLibrary.Lit, NameOf(part));
         m.mainTexture = Texture(texture, clamp: false);
+        // Hair strands and fabric weaves shimmer at the hall's distance without mipmaps.
+        if (m.mainTexture != null) m.mainTexture.filterMode = FilterMode.Trilinear;
         m.SetFloat("_RimStrength", 0.18f);
         if (twoSided) m.SetFloat("_Cull", 0f);
         return m;
