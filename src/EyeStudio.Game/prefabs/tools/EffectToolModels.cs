@@ -57,7 +57,7 @@ internal static class EffectToolModels
     /// <summary>How far (tool units, so half that in the world) the gold-dust brush's tip leads its position towards the camera.</summary>
     public const float TipLead = 0.05f;
 
-    /// <summary>The gold-dust brush: a round fluffy head on a short handle; the head dabs forward while pressed.</summary>
+    /// <summary>The gold-dust brush: a slim domed fluffy head on a metal ferrule and a lacquered handle; the head dabs forward while pressed.</summary>
     public static GameObject GoldBrush(string key)
     {
         var c = ToolSkins.Of(key);
@@ -73,12 +73,13 @@ internal static class EffectToolModels
         dab.SetParent(model, false);
         brush.point!.SetParent(dab, false);
         var axis = ToolBuild.Axis;
-        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, 0.016f, 0.03f, 0.45f);
+        // A slim domed head, so in the eye close-up the lid it dusts stays in sight round it.
+        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, 0.0105f, 0.026f, 0.5f);
         var handle = new PieceMesh("Handle");
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.028f, 0f)), 0.012f, 0.0085f, 0.02f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.4f)));
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.048f, 0f)), 0.0085f, 0.0065f, 0.085f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)));
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.06f, 0f)), 0.009f, 0.006f, c.Accent);
-        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0068f, c.End);
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.024f, 0f)), 0.0085f, 0.0062f, 0.02f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.4f)));
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.044f, 0f)), 0.0062f, 0.005f, 0.089f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)));
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.056f, 0f)), 0.0066f, 0.005f, c.Accent);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0053f, c.End);
         ToolBuild.Body(brush, dab, handle, head);
 
         var animator = model.gameObject.AddComponent<Animator>();
