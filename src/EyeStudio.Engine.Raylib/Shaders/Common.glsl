@@ -73,7 +73,7 @@ float keySpecular(vec3 n, vec3 v, float shininess)
 // The house tone: a touch warm, highlights rolled off softly.
 vec3 warmTone(vec3 c)
 {
-    c *= vec3(1.025, 1.0, 0.965);
+    c *= vec3(1.015, 1.0, 0.975);
     vec3 over = max(c - 0.86, 0.0);
     return c - over + over / (1.0 + over * 1.6);
 }
@@ -99,7 +99,7 @@ vec3 skinLight(vec3 albedo, vec3 n, float occlusion, float rimStrength, float gl
     vec3 fold = mix(vec3(0.80, 0.60, 0.55), vec3(1.0), occlusion);
     vec3 diffuse = studioDiffuse(n, 0.5, 1.0) * fold;
     float scatter = wrapped(ndl, 0.8) - wrapped(ndl, 0.1);
-    diffuse += vec3(0.26, 0.08, 0.04) * scatter * occlusion;
+    diffuse += vec3(0.20, 0.07, 0.04) * scatter * occlusion;
     vec3 col = albedo * diffuse;
     col += rimLight(n, v, rimStrength * 2.5) * mix(vec3(1.0), albedo, 0.6);
     col += _LightColor.rgb * (0.025 * keySpecular(n, v, 14.0) + gloss * 0.05 * keySpecular(n, v, 40.0)) * occlusion;
