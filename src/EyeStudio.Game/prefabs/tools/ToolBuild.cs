@@ -119,8 +119,12 @@ internal static class ToolBuild
         return glass;
     }
 
-    /// <summary>A tuft of bristles from the tip (at 0) back to <paramref name="length"/>, widest at <paramref name="width"/>, white for the tint.</summary>
-    public static PieceMesh Bristles(PieceMesh mesh, Pose p, float width, float length, float roundness)
+    /// <summary>
+    /// A tuft of bristles from the tip (at 0) back to <paramref name="length"/>, widest at
+    /// <paramref name="width"/>, white for the tint; <paramref name="flat"/> below 1 presses it
+    /// flat across the handle's local Z (a shadow brush's paddle, seen edge-on in the face shots).
+    /// </summary>
+    public static PieceMesh Bristles(PieceMesh mesh, Pose p, float width, float length, float roundness, float flat = 1f)
     {
         var white = Color.white;
         Span<Vector2> profile = stackalloc Vector2[8];
@@ -133,6 +137,6 @@ internal static class ToolBuild
         }
         profile[6] = new(width * 0.92f, length);
         profile[7] = new(0f, length);
-        return mesh.Lathe(p, profile, white, 20);
+        return mesh.Lathe(p, profile, white, 20, flat < 1f ? new Vector3(1f, 1f, flat) : null);
     }
 }
