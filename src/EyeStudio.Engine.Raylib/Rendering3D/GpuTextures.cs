@@ -10,7 +10,9 @@ using static Raylib_cs.Raylib;
 /// The GPU copies of the engine's textures. A <see cref="EyeStudio.Engine.Texture2D"/> is
 /// uploaded whole the first time it is drawn; after that only the rectangle its applies marked
 /// dirty goes up (through a tightly packed buffer, as UpdateTextureRec wants), and only when its
-/// version moved. Render textures get a GPU target on first use. Copies whose engine texture was
+/// version moved. A texture asking for trilinear filtering also gets mipmaps (made again after
+/// each later upload), so fine detail such as hair strands stays calm at a distance; the rest
+/// keep one level. Render textures get a GPU target on first use. Copies whose engine texture was
 /// collected are freed every so often (<see cref="Sweep"/>).
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
@@ -21,6 +23,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         public Texture2D Gpu;
         public RenderTexture2D Target;
         public bool IsTarget;
+        public bool HasMips;
         public int Version = -1;
         public EyeStudio.Engine.FilterMode Filter = (EyeStudio.Engine.FilterMode)(-1);
         public TextureWrapMode Wrap = (TextureWrapMode)(-1);
@@ -102,12 +105,19 @@ internal sealed unsafe class GpuTextures : IDisposable
                 uint id = Rlgl.LoadTexture(pixels, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, 1);
                 e.Gpu = new Texture2D { Id = id, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             }
+            e.HasMips = texture.filterMode == EyeStudio.Engine.FilterMode.Trilinear;
+            if (e.HasMips) GenTextureMipmaps(ref e.Gpu);
+            e.Filter = (EyeStudio.Engine.FilterMode)(-1);
             texture.TryTakeDirtyRect(out _); // the whole texture just went up
             e.Version = texture.Version;
         }
         else if (e.Version != texture.Version)
         {
-            if (texture.TryTakeDirtyRect(out var rect)) UploadRect(e.Gpu, texture, rect);
+            if (texture.TryTakeDirtyRect(out var rect))
+            {
+                UploadRect(e.Gpu, texture, rect);
+                if (e.HasMips) GenTextureMipmaps(ref e.Gpu);
+            }
             e.Version = texture.Version;
         }
         ApplySampler(e, texture);
@@ -132,7 +142,12 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (e.Filter != texture.filterMode)
         {
             e.Filter = texture.filterMode;
-            SetTextureFilter(e.Gpu, texture.filterMode == EyeStudio.Engine.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+            SetTextureFilter(e.Gpu, texture.filterMode switch
+            {
+                EyeStudio.Engine.FilterMode.Point => TextureFilter.Point,
+                EyeStudio.Engine.FilterMode.Trilinear when e.HasMips => TextureFilter.Trilinear,
+                _ => TextureFilter.Bilinear,
+            });
         }
         if (e.Wrap != texture.wrapMode)
         {

@@ -65,7 +65,7 @@ void main()
     vec3 goldLit = gold.rgb * (0.85 + 0.45 * glint * glint);
     col = over(col, vec4(goldLit, gold.a), mix(1.0, painted, dusting));
 
-    col *= softLight(surfaceNormal(), 0.22) * _Color.rgb;
+    col = faceLight(col, uv, 0.22) * _Color.rgb;
 
     // Eye-shadow target highlight: a warm pulse over the finished layer, from its start time on.
     float sinceHit = _Time - _PerfectHitTime;

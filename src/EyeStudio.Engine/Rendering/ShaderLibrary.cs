@@ -27,7 +27,9 @@ public static class ShaderLibrary
     /// "_BrightWhiteFade".</summary>
     public const string Beauty = "Game/Beauty";
 
-    /// <summary>Tools and props: texture × "_Color", soft half-Lambert light with a rim, "_Fade" as alpha.</summary>
+    /// <summary>Tools and props: texture × "_Color" × vertex colour under the studio light (key, fill,
+    /// rim), a highlight of strength "_Gloss", "_Fade" as alpha; "_HairBand" above 0 lights strands
+    /// along the texture's v, "_Skin" 1 lights it as skin.</summary>
     public const string Lit = "Game/Lit";
 
     /// <summary>Texture × "_Color" without light (solid).</summary>
@@ -105,7 +107,10 @@ public static class ShaderLibrary
             ShaderProperty.Texture("_MainTex"),
             ShaderProperty.Color("_Color", white),
             ShaderProperty.Float("_Fade", 1f),
-            ShaderProperty.Float("_RimStrength", 0.35f));
+            ShaderProperty.Float("_RimStrength", 0.35f),
+            ShaderProperty.Float("_Gloss"),
+            ShaderProperty.Float("_HairBand"),
+            ShaderProperty.Float("_Skin"));
 
         Add(Unlit, RenderQueue.Geometry, MaterialBlendMode.Opaque, CullMode.Back,
             ShaderProperty.Texture("_MainTex"),

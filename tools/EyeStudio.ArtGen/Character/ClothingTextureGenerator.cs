@@ -101,9 +101,14 @@ public sealed class ClothingTextureGenerator : TextureGenerator
         // Strands: fine streaks along v, repeating across u.
         float streak = Wrapped(p.X, p.Y, 160f, 3f) * 0.6f + Wrapped(p.X, p.Y, 420f, 6f) * 0.4f;
         c = streak > 0 ? c.Lighter(streak * 0.22f) : c.Mix(root.Darker(0.2f), -streak * 0.35f);
-        // The shine where the hair rounds over the head.
-        float ring = MathF.Exp(-MathF.Pow((p.Y - 0.30f) / 0.05f, 2f)) * (0.75f + 0.25f * MathF.Sin(p.X * 2f * MathF.PI * 6f));
-        return c.Mix(new Color(0.74f, 0.56f, 0.44f), ring * 0.40f);
+        // Locks: seven to a repeat, of uneven width (a wandering phase), each rounded so the
+        // light catches its middle and the groove between two lies in shade.
+        float phase = p.X * 7f + Wrapped(p.X, p.Y, 5f, 1.5f) * 0.6f;
+        float lockShape = 0.5f + 0.5f * MathF.Cos(phase * 2f * MathF.PI);
+        c = c.Mix(root.Darker(0.35f), (1f - MathF.Sqrt(lockShape)) * 0.45f).Lighter(lockShape * 0.05f);
+        // A faint painted shine where the hair rounds over the head (the light adds the bright band).
+        float ring = MathF.Exp(-MathF.Pow((p.Y - 0.30f) / 0.05f, 2f)) * (0.6f + 0.4f * lockShape);
+        return c.Mix(new Color(0.74f, 0.56f, 0.44f), ring * 0.22f);
     }
 
     private static float HeadSmooth(float a, float b, float x)

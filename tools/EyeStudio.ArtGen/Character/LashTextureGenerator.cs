@@ -7,7 +7,7 @@ using EyeStudio.Game;
 namespace EyeStudio.ArtGen.Character;
 
 /// <summary>
-/// The lash picture in the face layout: tapered strands from each lid edge to the lash tips of
+/// The lash picture in the face layout: tapered strands, curling towards the outer corner, from each lid edge to the lash tips of
 /// <see cref="FaceLayout"/>, where the lash strips take their texture coordinates, so each strand
 /// runs along a strip from root to tip; clear in between.
 /// </summary>
@@ -49,9 +49,16 @@ public sealed class LashTextureGenerator : TextureGenerator
             tip = root + (tip - root) * reach;
             var a = FaceLayout.EyeToFace(left, root.X, root.Y);
             var b = FaceLayout.EyeToFace(left, tip.X, tip.Y);
-            var mid = Vector2.Lerp(a, b, 0.5f);
+            // Each strand sweeps towards the eye's outer corner, the more so the nearer it grows
+            // to it, so the lash line reads as curled strands rather than straight spikes.
+            var along = b - a;
+            var side = new Vector2(-along.Y, along.X);
+            if (Vector2.Dot(side, new Vector2(a.X - 0.5f, 0f)) < 0f) side = -side;
+            float outer = Math.Clamp(MathF.Abs(a.X - 0.5f) * 2f, 0f, 1f);
+            float sweep = 0.08f + 0.16f * outer * outer + 0.04f * (float)rng.NextDouble();
+            var mid = Vector2.Lerp(a, b, 0.45f) + side * sweep;
             float w = rootWidth * (0.8f + 0.4f * (float)rng.NextDouble());
-            canvas.Fill(new BezierStroke([a, mid, b], w, w * 0.15f), Lash, 0.95f);
+            canvas.Fill(new BezierStroke([a, mid, b], w, w * 0.05f), Lash, 0.95f);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// A soft chin-length bob with a fringe. Each column of the grid is one lock running from the
-/// crown: over the front it lies on the forehead and ends in a scalloped fringe above the brows;
+/// crown: over the front it lies on the forehead and ends in a fringe of soft rounded locks above the brows;
 /// at the sides and back it follows the skull to its widest and then falls straight, curling in
 /// a little at the ends. Between the two the locks blend, framing the face. Texture v runs along
 /// the locks (0 at the crown). Rigid on the head.
@@ -95,15 +95,25 @@ internal static class HairMesh
         path.Add(tip + new Vector3(0f, 0.004f, 0f) - outward * 0.008f);
     }
 
-    /// <summary>How far below the fringe line a lock reaches: pointed clumps of uneven length, notches between.</summary>
+    /// <summary>
+    /// How far below the fringe line a lock reaches: soft rounded locks about 13 degrees wide
+    /// (seven columns of the grid each, so their edge stays smooth), of gently uneven length, with
+    /// a rounded notch between two locks.
+    /// </summary>
     private static float Clump(float theta)
     {
-        float u = theta / (6.8f * Deg) + 0.37f;
+        const float width = 13f * Deg;
+        float u = theta / width + 0.5f;
         int k = (int)MathF.Floor(u);
-        float across = MathF.Abs(u - k - 0.5f) * 2f;
+        // The bulge is 0 with a flat slope where two locks meet, so unequal lengths still join smoothly.
+        float bulge = 0.5f - 0.5f * MathF.Cos(2f * MathF.PI * (u - k));
+        return 0.0008f + LockLength(k) * MathF.Pow(bulge, 0.7f);
+    }
+
+    private static float LockLength(int k)
+    {
         uint hash = (uint)(k * 2654435761u) >> 16;
-        float length = 0.0030f + 0.0032f * (hash % 1000) / 1000f;
-        return length * MathF.Pow(1f - across * across, 0.9f);
+        return 0.0026f + 0.0018f * (hash % 1000) / 1000f;
     }
 
     private static float[] Lengths(List<Vector3> path)

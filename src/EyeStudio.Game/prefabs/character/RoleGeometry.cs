@@ -31,5 +31,14 @@ internal sealed class RoleGeometry
         MaskClosed = FaceMaskMesh.Build(Head, eyesClosed: true, CharacterToHead);
         MaskOpen = FaceMaskMesh.Build(Head, eyesClosed: false, CharacterToHead);
         Body = RoleBodyMeshes.Build();
+        BakeOcclusion();
+    }
+
+    /// <summary>The folds of her face, body and clothes shaded into their vertex colours.</summary>
+    private void BakeOcclusion()
+    {
+        CavityShade.Bake(Head.Data, strength: 4f, floor: 0.7f);
+        foreach (var part in new[] { Body.Skin, Body.RightHand, Body.Top, Body.Lower, Body.Hair })
+            CavityShade.Bake(part, strength: 5f, floor: 0.62f);
     }
 }

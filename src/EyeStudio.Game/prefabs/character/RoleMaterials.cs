@@ -55,8 +55,26 @@ internal static class RoleMaterials
     {
         var m = New(ShaderLibrary.Lit, NameOf(part));
         m.mainTexture = Texture(texture, clamp: false);
+        // Hair strands and fabric weaves shimmer at the hall's distance without mipmaps.
+        if (m.mainTexture != null) m.mainTexture.filterMode = FilterMode.Trilinear;
         m.SetFloat("_RimStrength", 0.18f);
         if (twoSided) m.SetFloat("_Cull", 0f);
+        return m;
+    }
+
+    /// <summary>Her skin below the face, lit as the face is.</summary>
+    public static Material Skin(EPartType part)
+    {
+        var m = Lit(part, SkinTexture);
+        m.SetFloat("_Skin", 1f);
+        return m;
+    }
+
+    /// <summary>The hair: two-sided, lit along its locks with a highlight band.</summary>
+    public static Material Hair()
+    {
+        var m = Lit(EPartType.Hair, HairTexture, twoSided: true);
+        m.SetFloat("_HairBand", 1f);
         return m;
     }
 

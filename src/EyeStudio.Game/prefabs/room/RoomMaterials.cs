@@ -21,6 +21,8 @@ internal static class RoomMaterials
     {
         var m = new Material(Shader.Find(ShaderLibrary.Lit)) { name = "Room_Body" };
         m.SetFloat("_RimStrength", 0.12f);
+        // A satin sheen: lacquered wood, velvet and gilt catch the light a little.
+        m.SetFloat("_Gloss", 0.12f);
         return m;
     }
 }

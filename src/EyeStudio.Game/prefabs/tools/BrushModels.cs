@@ -36,7 +36,8 @@ internal static class BrushModels
         }
         ToolBuild.Drag(root);
 
-        // Bristle tuft, ferrule, handle with an accent band and a rounded end.
+        // Bristle tuft (round for the base, a flat paddle for the shadow brushes), ferrule, handle
+        // with an accent band and a rounded end.
         var (width, tuft, handleLength) = kind switch
         {
             ShadowKind.Ground => (0.0135f, 0.03f, 0.15f),
@@ -44,7 +45,7 @@ internal static class BrushModels
             _ => (0.010f, 0.028f, 0.15f),
         };
         var axis = ToolBuild.Axis;
-        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, width, tuft, 0.6f);
+        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, width, tuft, 0.6f, kind == ShadowKind.Ground ? 1f : 0.62f);
         var handle = new PieceMesh("Handle");
         float ferrule = tuft + 0.02f;
         handle.Frustum(axis.Offset(new Vector3(0f, tuft - 0.002f, 0f)), width * 0.95f, 0.0075f, ferrule - tuft + 0.002f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.35f)));

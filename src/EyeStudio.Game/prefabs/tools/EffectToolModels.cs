@@ -18,14 +18,21 @@ internal static class EffectToolModels
         spray.movespeed = 8f;
         ToolBuild.Drag(root);
 
+        // A bottle, its colour filled to below the shoulder with clear glass above, a ridged metal collar, and the pump's
+        // actuator with its nozzle facing her.
         var handle = new PieceMesh("Handle");
         var below = Pose.At(0f, -0.105f, -0.004f);
-        handle.Puck(below, 0.018f, 0.082f, 0.008f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.3f)));
+        handle.Puck(below, 0.018f, 0.058f, 0.008f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.3f)));
         handle.Cylinder(below.Offset(new Vector3(0f, 0.03f, 0f)), 0.0184f, 0.012f, c.Accent);
-        handle.Frustum(Pose.At(0f, -0.023f, -0.004f), 0.0095f, 0.007f, 0.012f, c.Metal);
-        handle.Puck(Pose.At(0f, -0.011f, -0.004f), 0.009f, 0.016f, 0.005f, c.End);
+        handle.Frustum(Pose.At(0f, -0.025f, -0.004f), 0.0105f, 0.0085f, 0.011f, c.Metal);
+        for (int ring = 0; ring < 3; ring++)
+            handle.Torus(Pose.At(0f, -0.0225f + ring * 0.003f, -0.004f), 0.0094f - ring * 0.0004f, 0.0008f, Shade.Lighter(c.Metal, 0.2f), 20, 6);
+        handle.Cylinder(Pose.At(0f, -0.014f, -0.004f), 0.0032f, 0.004f, c.Metal, 12);
+        handle.Puck(Pose.At(0f, -0.011f, -0.004f), 0.0082f, 0.015f, 0.0045f, c.End);
         var head = new PieceMesh("Head").Cylinder(new Pose(new Vector3(0f, 0f, -0.006f), Rotations.Euler(90f, 0f, 0f)), 0.0028f, 0.007f, Color.white, 12);
         ToolBuild.Body(spray, model, handle, head);
+        var glass = new PieceMesh("Glass").Puck(below.Offset(new Vector3(0f, 0.05f, 0f)), 0.0181f, 0.032f, 0.008f, Shade.Fade(Shade.Lighter(c.Body, 0.75f), Color.white));
+        ToolBuild.Glass(model, glass);
 
         var effect = new GameObject("Effect");
         effect.transform.SetParent(root.transform, false);
@@ -50,7 +57,7 @@ internal static class EffectToolModels
     /// <summary>How far (tool units, so half that in the world) the gold-dust brush's tip leads its position towards the camera.</summary>
     public const float TipLead = 0.05f;
 
-    /// <summary>The gold-dust brush: a round fluffy head on a short handle; the head dabs forward while pressed.</summary>
+    /// <summary>The gold-dust brush: a slim domed fluffy head on a metal ferrule and a lacquered handle; the head dabs forward while pressed.</summary>
     public static GameObject GoldBrush(string key)
     {
         var c = ToolSkins.Of(key);
@@ -66,12 +73,13 @@ internal static class EffectToolModels
         dab.SetParent(model, false);
         brush.point!.SetParent(dab, false);
         var axis = ToolBuild.Axis;
-        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, 0.016f, 0.03f, 0.45f);
+        // A slim domed head, so in the eye close-up the lid it dusts stays in sight round it.
+        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, 0.0105f, 0.026f, 0.5f);
         var handle = new PieceMesh("Handle");
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.028f, 0f)), 0.012f, 0.0085f, 0.02f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.4f)));
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.048f, 0f)), 0.0085f, 0.0065f, 0.085f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)));
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.06f, 0f)), 0.009f, 0.006f, c.Accent);
-        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0068f, c.End);
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.024f, 0f)), 0.0085f, 0.0062f, 0.02f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.4f)));
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.044f, 0f)), 0.0062f, 0.005f, 0.089f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)));
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.056f, 0f)), 0.0066f, 0.005f, c.Accent);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0053f, c.End);
         ToolBuild.Body(brush, dab, handle, head);
 
         var animator = model.gameObject.AddComponent<Animator>();

@@ -104,8 +104,8 @@ internal static class ToolBuild
         return drag;
     }
 
-    /// <summary>A vertex-coloured part under <paramref name="parent"/>.</summary>
-    public static MeshRenderer Part(Transform parent, string name, PieceMesh mesh, string material)
+    /// <summary>A vertex-coloured part under <paramref name="parent"/>; <paramref name="gloss"/> is its highlight (0 matt, ~0.45 lacquer, ~0.8 metal or glass).</summary>
+    public static MeshRenderer Part(Transform parent, string name, PieceMesh mesh, string material, float gloss = 0f)
     {
         var node = new GameObject(name);
         node.transform.SetParent(parent, false);
@@ -113,19 +113,32 @@ internal static class ToolBuild
         var renderer = node.AddComponent<MeshRenderer>();
         var m = new Material(Shader.Find(ShaderLibrary.Lit)) { name = material };
         m.SetFloat("_RimStrength", 0.3f);
+        if (gloss > 0f) m.SetFloat("_Gloss", gloss);
         renderer.sharedMaterial = m;
         return renderer;
     }
 
-    /// <summary>The handle and the tinted head of a tool; the head becomes the brush's renderer.</summary>
+    /// <summary>The lacquered handle and the tinted matt head of a tool; the head becomes the brush's renderer.</summary>
     public static void Body(BrushControl brush, Transform model, PieceMesh handle, PieceMesh head)
     {
-        Part(model, "Handle", handle, "ToolBody");
+        Part(model, "Handle", handle, "ToolBody", gloss: 0.5f);
         brush.Renderer = Part(model, "Head", head, "ToolHead");
     }
 
-    /// <summary>A tuft of bristles from the tip (at 0) back to <paramref name="length"/>, widest at <paramref name="width"/>, white for the tint.</summary>
-    public static PieceMesh Bristles(PieceMesh mesh, Pose p, float width, float length, float roundness)
+    /// <summary>A glossy pale part that reads as glass (a bottle's empty top) with a bright edge.</summary>
+    public static MeshRenderer Glass(Transform model, PieceMesh mesh)
+    {
+        var glass = Part(model, "Glass", mesh, "ToolGlass", gloss: 0.9f);
+        glass.sharedMaterial!.SetFloat("_RimStrength", 0.6f);
+        return glass;
+    }
+
+    /// <summary>
+    /// A tuft of bristles from the tip (at 0) back to <paramref name="length"/>, widest at
+    /// <paramref name="width"/>, white for the tint; <paramref name="flat"/> below 1 presses it
+    /// flat across the handle's local Z (a shadow brush's paddle, seen edge-on in the face shots).
+    /// </summary>
+    public static PieceMesh Bristles(PieceMesh mesh, Pose p, float width, float length, float roundness, float flat = 1f)
     {
         var white = Color.white;
         Span<Vector2> profile = stackalloc Vector2[8];
@@ -138,6 +151,6 @@ internal static class ToolBuild
         }
         profile[6] = new(width * 0.92f, length);
         profile[7] = new(0f, length);
-        return mesh.Lathe(p, profile, white, 20);
+        return mesh.Lathe(p, profile, white, 20, flat < 1f ? new Vector3(1f, 1f, flat) : null);
     }
 }

@@ -109,6 +109,7 @@ public sealed partial class UIGameEnd : UIBase
         }
         else
         {
+            FillUnlockBand();
             GameDelayEvents.CreateTime(this, ButtonsDelay, EDelayType.Time, BTAnim);
         }
         GameIo.GameData.DoneGame();

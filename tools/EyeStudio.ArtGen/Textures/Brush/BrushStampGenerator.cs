@@ -4,8 +4,9 @@ using EyeStudio.Engine;
 namespace EyeStudio.ArtGen.Textures.Brush;
 
 /// <summary>
-/// The stamp shapes of the painting tools (white, the shape in the alpha): a soft round dab, a
-/// feathered dab with a fine bristle edge, a spray speckle and a gold glitter scatter.
+/// The stamp shapes of the painting tools (white, the shape in the alpha): a soft round cream dab,
+/// a lighter powder dab that builds up stroke on stroke, a spray speckle and a gold glitter scatter.
+/// Every edge falls off smoothly, so a stroke of dabs shows no scallops at any size.
 /// </summary>
 public sealed class BrushStampGenerator : TextureGenerator
 {
@@ -45,23 +46,34 @@ public sealed class BrushStampGenerator : TextureGenerator
         return t * t * (3f - 2f * t);
     }
 
-    /// <summary>Full in the middle, easing out to nothing at the rim.</summary>
-    private static float SoftRound(float u, float v)
+    /// <summary>
+    /// A round falloff that ends at the rim with a flat slope: full inside <paramref name="core"/>,
+    /// a long Gaussian-like shoulder outside, so overlapping dabs along a stroke merge into one
+    /// even band instead of showing each dab's edge.
+    /// </summary>
+    private static float Falloff(float r, float core)
     {
-        float r = MathF.Sqrt(u * u + v * v);
-        return 1f - Smooth(0.35f, 1f, r);
+        if (r >= 1f) return 0f;
+        float t = Math.Clamp((r - core) / (1f - core), 0f, 1f);
+        float bell = MathF.Exp(-3.2f * t * t);
+        float fade = 1f - Smooth(0.55f, 1f, t);
+        return bell * fade;
     }
 
-    private static readonly LatticeNoise Bristles = new(0xB215u);
+    /// <summary>Full in the middle, easing out to nothing at the rim (cream: the liner, the base).</summary>
+    private static float SoftRound(float u, float v) => Falloff(MathF.Sqrt(u * u + v * v), 0.3f);
 
-    /// <summary>A dab whose edge breaks into fine bristle streaks.</summary>
+    private static readonly LatticeNoise Powder = new(0xB215u);
+
+    /// <summary>
+    /// A powder dab: lighter than cream, so strokes build colour up where they cross, with a
+    /// faint broad grain (no fine streaks, which turn into hairs when the dab is drawn small).
+    /// </summary>
     private static float Feathered(float u, float v)
     {
         float r = MathF.Sqrt(u * u + v * v);
-        float angle = MathF.Atan2(v, u);
-        float streak = Bristles.Fractal(angle * 9f + 40f, r * 2f, 3);
-        float edge = 0.62f + 0.3f * streak;
-        return (1f - Smooth(edge - 0.25f, edge + 0.05f, r)) * (0.85f + 0.15f * streak);
+        float grain = Powder.Fractal(u * 2.2f + 40f, v * 2.2f, 2);
+        return Falloff(r, 0.15f) * (0.62f + 0.1f * grain);
     }
 
     private static readonly LatticeNoise Mist = new(0x5B7Au);

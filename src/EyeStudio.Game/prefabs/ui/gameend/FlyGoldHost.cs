@@ -17,7 +17,8 @@ public static class FlyGoldHost
     /// <summary>Above the top screen layer.</summary>
     public const int SortingOrder = (int)UIType.TopUI + 100;
 
-    public const float BurstTime = 0.35f, FlightTime = 0.55f;
+    /// <summary>The burst lingers a moment so the coins are seen before they fly; the first lands just after the counter starts to count.</summary>
+    public const float BurstTime = 0.45f, FlightTime = 0.6f;
 
     /// <summary>The scatter box round the start, in screen pixels.</summary>
     public static readonly Rect Scatter = new(-150f, -150f, 300f, 300f);
