@@ -22,6 +22,8 @@ public abstract class WholeGameTest : HeadlessWorldTest
         CameraLinks.Reset();
         Gamelevel.ClearCache();
         AccountLevel.ClearCache();
+        // The tables and the current level are read afresh from the shipped content, whatever a test before loaded.
+        GameIo.ResetServices();
         XDebug.SetLogActive(LogHelper.ALLLOG);
         GameScene.Build();
     }
@@ -32,6 +34,7 @@ public abstract class WholeGameTest : HeadlessWorldTest
         Gamelevel.ClearCache();
         CameraConfig.ClearCache();
         CameraLinks.Reset();
+        GameIo.ResetServices();
         GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
         base.Dispose();
     }
