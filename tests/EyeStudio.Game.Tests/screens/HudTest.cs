@@ -23,6 +23,8 @@ public abstract class HudTest : PlayTest
         (EGameLevelMode.EyeDecoration, OverlayPrefabs.BuildEyeAdorn),
         (EGameLevelMode.EyeStickers, OverlayPrefabs.BuildEyeStickers),
         (EGameLevelMode.EyeDiamond, OverlayPrefabs.BuildEyeDiamond),
+        (EGameLevelMode.GoldDust, OverlayPrefabs.BuildEyeGround),
+        (EGameLevelMode.BrusEelash, OverlayPrefabs.BuildEyeShadow),
     ];
 
     /// <summary>The step overlays' own paths.</summary>
