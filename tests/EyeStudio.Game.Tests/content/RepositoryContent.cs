@@ -5,6 +5,20 @@ public static class RepositoryContent
 {
     public static string Root { get; } = Find();
 
+    /// <summary>
+    /// Points the game's loader at the shipped content and empties what a test before may have
+    /// left (camera and level caches, account levels, the tables and the current level).
+    /// </summary>
+    public static void UseForTheWholeGame()
+    {
+        GameIo.Assets.ContentRoot = Root;
+        CameraConfig.ClearCache();
+        CameraLinks.Reset();
+        Gamelevel.ClearCache();
+        AccountLevel.ClearCache();
+        GameIo.ResetServices();
+    }
+
     private static string Find()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

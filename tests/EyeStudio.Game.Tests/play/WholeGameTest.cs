@@ -8,8 +8,8 @@ using NomiBasic;
 namespace EyeStudio.Game.Tests.Play;
 
 /// <summary>
-/// The whole game headless on the shipped content: the scene as the game builds it, the hall
-/// opening when the manager starts, a finger that taps buttons by name, the log collected.
+/// A base for tests that run the real game on its shipped content from the manager's start: the
+/// hall comes up, a finger taps buttons by name, and whatever is logged is kept.
 /// </summary>
 public abstract class WholeGameTest : HeadlessWorldTest
 {
@@ -17,13 +17,7 @@ public abstract class WholeGameTest : HeadlessWorldTest
 
     protected WholeGameTest() : base(frameDelta: 0.02f)
     {
-        GameIo.Assets.ContentRoot = RepositoryContent.Root;
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        Gamelevel.ClearCache();
-        AccountLevel.ClearCache();
-        // The tables and the current level are read afresh from the shipped content, whatever a test before loaded.
-        GameIo.ResetServices();
+        RepositoryContent.UseForTheWholeGame();
         XDebug.SetLogActive(LogHelper.ALLLOG);
         GameScene.Build();
     }

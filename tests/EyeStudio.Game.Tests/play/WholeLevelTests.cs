@@ -1,8 +1,6 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 using EyeStudio.Game.Tests.Content;
-using EyeStudio.Game.Tests.Framework;
-using EyeStudio.Game.Tests.Framework.Log;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Play;
