@@ -25,6 +25,7 @@ public abstract class HudTest : PlayTest
         (EGameLevelMode.EyeDiamond, OverlayPrefabs.BuildEyeDiamond),
         (EGameLevelMode.GoldDust, OverlayPrefabs.BuildEyeGround),
         (EGameLevelMode.BrusEelash, OverlayPrefabs.BuildEyeShadow),
+        (EGameLevelMode.Shave, OverlayPrefabs.BuildEyeAdorn),
     ];
 
     /// <summary>The step overlays' own paths.</summary>

@@ -26,6 +26,7 @@ public sealed class UIGuideTests : HudTest
     [InlineData(EGameLevelMode.GoldDust, PersistedKeys.EyeGroundGuideFinish)]
     [InlineData(EGameLevelMode.BrusEelash, PersistedKeys.EyeShadowGuideFinish)]
     [InlineData(EGameLevelMode.EyeDiamond, null)]
+    [InlineData(EGameLevelMode.Shave, PersistedKeys.EyeAdornGuideFinish)]
     public void A_kind_that_shares_its_overlay_shows_its_own_hand_on_its_first_play_even_after_the_overlays_first_kind(EGameLevelMode kind, string? sharedKey)
     {
         if (sharedKey != null) Prefs.SetInt(sharedKey, 1);
