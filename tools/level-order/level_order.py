@@ -95,6 +95,7 @@ BANDS = [
         (46, "Plum Makeover", [], 1, 0, "OldLookPad_Cloud"),
         (47, "Defined and Winged", [], 0, 1, "BrowRazor_Pink"),
         (48, "Total Makeover", [], 1, 1, None),
+        (49, "Grand Makeover", [], 1, 0, None),
     ]),
 ]
 
