@@ -14,6 +14,9 @@ public sealed class GameData
 {
     public const string RolePathFormat = "Assets/Resources/Role/Role{0}.prefab";
 
+    /// <summary>The diamonds an account level pays when its last level is finished: the shop's diamond skins are bought with them.</summary>
+    public const int AccountLevelDiamonds = 15;
+
     /// <summary>Not read by the game.</summary>
     public bool isWin;
 
@@ -98,7 +101,8 @@ public sealed class GameData
 
     /// <summary>
     /// Records the current level as finished: closes the account level when its last level was
-    /// reached, advances the unlock of the row's tool skin, and moves on to the next level.
+    /// reached (which pays its diamonds), advances the unlock of the row's tool skin, and moves on
+    /// to the next level.
     /// </summary>
     public void DoneGame()
     {
@@ -115,7 +119,8 @@ public sealed class GameData
             AccountLevel.CurrentIndex += 1;
             var account = UserData.Instance.AccountData;
             account.level += 1;
-            account.Save();
+            // Saves the account and tells the balance counters.
+            account.UpdateCoupon(AccountLevelDiamonds);
             if (finished != null)
             {
                 config.CurrentIndex = finished.endIndex;

@@ -21,6 +21,7 @@ public static class PersistedKeys
 
     public const string ShopTypePrefix = "EShopType_";
     public const string UnlockProPrefix = "UnlockPro_";
+    public const string StepGuidePrefix = "GuideFinish_";
     public const string PieceIndexSuffix = "Index";
 
     /// <summary>The keys that are fixed names (not built from catalogue entries).</summary>
@@ -52,6 +53,9 @@ public static class PersistedKeys
     /// <summary>The upgrade level of a room piece: its type name and "Index".</summary>
     public static string PieceIndex(SceneMarketType type) => type + PieceIndexSuffix;
 
+    /// <summary>The first-play guide of a kind of step that shares its overlay with another kind: "GuideFinish_" and the kind's name.</summary>
+    public static string StepGuideFinish(EGameLevelMode kind) => StepGuidePrefix + kind;
+
     /// <summary>Where an unreadable stored record is kept aside (a second one beside it, with "_2" and so on added).</summary>
     public static string Unreadable(string recordKey) => recordKey + "_Unreadable";
 
@@ -59,7 +63,8 @@ public static class PersistedKeys
     public static bool IsTaken(string skinKey)
     {
         if (FixedKeys.Contains(skinKey)) return true;
-        if (skinKey.StartsWith(ShopTypePrefix, StringComparison.Ordinal) || skinKey.StartsWith(UnlockProPrefix, StringComparison.Ordinal)) return true;
+        if (skinKey.StartsWith(ShopTypePrefix, StringComparison.Ordinal) || skinKey.StartsWith(UnlockProPrefix, StringComparison.Ordinal)
+            || skinKey.StartsWith(StepGuidePrefix, StringComparison.Ordinal)) return true;
         foreach (var type in Enum.GetValues<SceneMarketType>())
             if (skinKey == PieceIndex(type)) return true;
         foreach (var record in FixedKeys)

@@ -56,13 +56,15 @@ public sealed class GameDataTests : ContentTest
         Assert.Equal(count, _config.GameCount);
         Assert.Equal(nextAccount, AccountLevel.CurrentIndex);
         Assert.Equal(accountLevel, UserData.Instance.AccountData.level);
+        // Closing an account level pays its diamonds.
+        Assert.Equal(accountLevel == 2 ? GameData.AccountLevelDiamonds : 0, UserData.Instance.AccountData.Coupon);
     }
 
     [Fact]
     public void A_raised_account_level_is_stored_at_once()
     {
         Finish(8, 4, 0, (0, 4), (5, 7));
-        Assert.Equal(2, AccountData.Get().level);
+        Assert.Equal((2, GameData.AccountLevelDiamonds), (AccountData.Get().level, AccountData.Get().Coupon));
     }
 
     [Fact]

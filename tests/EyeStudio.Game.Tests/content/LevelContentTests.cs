@@ -133,7 +133,8 @@ public sealed class LevelContentTests(ShippedLevels shipped) : IClassFixture<Shi
     private static IEnumerable<(LevelConfig, Texture2D)> Targets(Gamelevel level) =>
         level.Config.Where(s => Regions.ContainsKey(s.GameMode)).Select(s => (s, LayerOf(s))).Where(t => t.Item2 != null).Select(t => (t.s, t.Item2!));
 
-    private static Texture2D? LayerOf(LevelConfig step) => step.GameMode switch
+    /// <summary>The picture a step lays on her face (its layer and target), none for the steps that place or take off models.</summary>
+    internal static Texture2D? LayerOf(LevelConfig step) => step.GameMode switch
     {
         EGameLevelMode.EyeGround => step.EyeGroundConfig.EyeGroundTex,
         EGameLevelMode.EyeShadow => step.EyeShadowConfig.EyeShadowTex,

@@ -5,6 +5,21 @@ public static class RepositoryContent
 {
     public static string Root { get; } = Find();
 
+    /// <summary>
+    /// Points the game's loader at the shipped content and empties what a test before may have
+    /// left (camera and level caches, account levels, the tables and the current level).
+    /// </summary>
+    public static void UseForTheWholeGame()
+    {
+        GameIo.Assets.ContentRoot = Root;
+        CameraConfig.ClearCache();
+        CameraLinks.Reset();
+        Gamelevel.ClearCache();
+        AccountLevel.ClearCache();
+        // Tables, level and records another test read stay behind in the registry otherwise.
+        ContentServices.Reset();
+    }
+
     private static string Find()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)

@@ -1,8 +1,6 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 using EyeStudio.Game.Tests.Content;
-using EyeStudio.Game.Tests.Framework;
-using EyeStudio.Game.Tests.Framework.Log;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Play;
@@ -13,67 +11,8 @@ namespace EyeStudio.Game.Tests.Play;
 /// real level, the pose show where the level row asks for it, the level-end screen and its
 /// "Next", and the hall again with the next level.
 /// </summary>
-public sealed class WholeLevelTests : HeadlessWorldTest
+public sealed class WholeLevelTests : WholeGameTest
 {
-    private readonly LogCapture _log = new();
-
-    public WholeLevelTests() : base(frameDelta: 0.02f)
-    {
-        GameIo.Assets.ContentRoot = RepositoryContent.Root;
-        // Tables, level and records another test read stay behind in the registry otherwise.
-        ContentServices.Reset();
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        Gamelevel.ClearCache();
-        AccountLevel.ClearCache();
-        XDebug.SetLogActive(LogHelper.ALLLOG);
-        GameScene.Build();
-    }
-
-    public override void Dispose()
-    {
-        _log.Dispose();
-        Gamelevel.ClearCache();
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
-        base.Dispose();
-    }
-
-    private IEnumerable<string> Errors => _log.Lines.Where(l => l.Type is LogType.Exception).Select(l => l.Text);
-
-    private static UIBase? Screen(string path) => GameIo.UIMgr.GetUIByPath(path);
-
-    private bool RunUntil(Func<bool> done, float seconds, Action? eachFrame = null)
-    {
-        int frames = (int)(seconds / Host.FrameDelta);
-        for (int i = 0; i < frames && !done(); i++)
-        {
-            Host.Step();
-            // The coverage counts and merges run on worker threads: let them land in the next frame as on a device.
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (Worker.Running > 0 && clock.ElapsedMilliseconds < 2000) Thread.Sleep(0);
-            eachFrame?.Invoke();
-        }
-        return done();
-    }
-
-    /// <summary>Taps the active button of that name on a screen, as a finger would.</summary>
-    private void Tap(Component screen, string button)
-    {
-        var b = screen.GetComponentsInChildren<Button>().FirstOrDefault(x => x.name == button && x.gameObject.activeInHierarchy)
-            ?? throw new Xunit.Sdk.XunitException($"No active button \"{button}\" on {screen.name}.");
-        var rt = b.rectTransform;
-        Host.Tap(RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor(rt), rt.TransformPoint(new System.Numerics.Vector3(rt.rect.center, 0f))));
-    }
-
-    private UIBase OpenHall()
-    {
-        Assert.True(RunUntil(() => Screen(GameStateMgr.UIHallPath) != null, 5f), "the hall opened");
-        RunUntil(() => false, 1.2f);
-        return Screen(GameStateMgr.UIHallPath)!;
-    }
-
     [Theory]
     [InlineData(0, true, null, 0)]
     [InlineData(1, false, "ShadowBrush_Lilac", 34)]

@@ -23,6 +23,9 @@ public abstract class HudTest : PlayTest
         (EGameLevelMode.EyeDecoration, OverlayPrefabs.BuildEyeAdorn),
         (EGameLevelMode.EyeStickers, OverlayPrefabs.BuildEyeStickers),
         (EGameLevelMode.EyeDiamond, OverlayPrefabs.BuildEyeDiamond),
+        (EGameLevelMode.GoldDust, OverlayPrefabs.BuildEyeGround),
+        (EGameLevelMode.BrusEelash, OverlayPrefabs.BuildEyeShadow),
+        (EGameLevelMode.Shave, OverlayPrefabs.BuildEyeAdorn),
     ];
 
     /// <summary>The step overlays' own paths.</summary>

@@ -22,6 +22,31 @@ public sealed class UIGuideTests : HudTest
         Assert.Equal(1, Prefs.GetInt(PersistedKeys.EyeShadowGuideFinish));
     }
 
+    [Theory]
+    [InlineData(EGameLevelMode.GoldDust, PersistedKeys.EyeGroundGuideFinish)]
+    [InlineData(EGameLevelMode.BrusEelash, PersistedKeys.EyeShadowGuideFinish)]
+    [InlineData(EGameLevelMode.EyeDiamond, null)]
+    [InlineData(EGameLevelMode.Shave, PersistedKeys.EyeAdornGuideFinish)]
+    public void A_kind_that_shares_its_overlay_shows_its_own_hand_on_its_first_play_even_after_the_overlays_first_kind(EGameLevelMode kind, string? sharedKey)
+    {
+        if (sharedKey != null) Prefs.SetInt(sharedKey, 1);
+        PlayToFirstStep(kind);
+
+        Assert.Equal(EGuideType.Move, Guide!.EGuideType);
+        Assert.True(Hand(EGuideType.Move).activeSelf, "the hand shows at once");
+        Assert.Equal(1, Prefs.GetInt(PersistedKeys.StepGuideFinish(kind)));
+    }
+
+    [Fact]
+    public void A_kind_with_a_guide_of_its_own_shows_it_once()
+    {
+        Prefs.SetInt(PersistedKeys.StepGuideFinish(EGameLevelMode.GoldDust), 1);
+        PlayToFirstStep(EGameLevelMode.GoldDust);
+        Assert.False(Hand(EGuideType.Move).activeSelf);
+        // The eye base's own guide is not spent by the gold dust.
+        Assert.Equal(0, Prefs.GetInt(PersistedKeys.EyeGroundGuideFinish));
+    }
+
     [Fact]
     public void A_later_play_shows_the_hand_only_after_five_seconds_without_a_touch()
     {

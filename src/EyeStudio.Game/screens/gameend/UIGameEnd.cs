@@ -49,6 +49,9 @@ public sealed partial class UIGameEnd : UIBase
     /// <summary>The caption.</summary>
     public Text? ebook;
 
+    /// <summary>The name of the finished look (the level's name), under the photo.</summary>
+    public Text? lookName;
+
     public Animator? viewAnim;
 
     /// <summary>Holds the unlock bar; placed by the layout.</summary>
@@ -99,6 +102,7 @@ public sealed partial class UIGameEnd : UIBase
         GameSounds.Play(OpenSoundKind);
         CountLikes();
         if (ebook != null) ebook.text = Captions[GameRandom.Range(0, Captions.Length)];
+        if (lookName != null) lookName.text = GameIo.GameData.LevelXmlConfig?.eyeMakeupName ?? string.Empty;
 
         if (ChenkUnlockEvent())
         {

@@ -8,7 +8,9 @@ namespace EyeStudio.Game;
 /// The overlay of a make-up step, opened when the step is ready and closed when it completes.
 /// An overlay with a guide gesture picks it on the guide screen at its start and shows the hand
 /// at once on the first play of its kind of step (its guide-finished key in the preference store);
-/// this plain one, used by the lens, false-lash and rhinestone steps, leaves the guide as it is.
+/// a kind of step that shares the overlay with another kind has a guide of its own
+/// (<see cref="StepGuides"/>), so the plain overlay of the lens, false-lash and rhinestone steps
+/// shows theirs too.
 /// </summary>
 public class UIGameBase : UIBase
 {
@@ -28,7 +30,9 @@ public class UIGameBase : UIBase
 
     protected override void Start()
     {
-        if (GuideKind != EGuideType.None) StartGuide(GuideKind, GuideKey);
+        // A kind of step with a guide of its own (one that shares this overlay) shows that one.
+        if (StepGuides.TryGet(GameStateMgr.Instance.GameMode, out var gesture, out string key)) StartGuide(gesture, key);
+        else if (GuideKind != EGuideType.None) StartGuide(GuideKind, GuideKey);
     }
 
     /// <summary>

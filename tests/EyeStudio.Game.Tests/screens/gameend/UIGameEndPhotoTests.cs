@@ -102,6 +102,6 @@ public sealed class UIGameEndPhotoTests : GameEndTest
         // The rest of the end goes on: the reward is paid and the level recorded.
         Assert.True(end.Exists());
         Assert.Equal(UIGameEnd.Reward, Account.Gold);
-        Assert.NotEqual(4, Prefs.GetInt(PersistedKeys.CurrentTaskIndex));
+        Assert.NotEqual(0, Prefs.GetInt(PersistedKeys.AllGameCount));
     }
 }

@@ -48,8 +48,9 @@ public sealed class UIGameEndRewardTests : GameEndTest
     }
 
     [Fact]
-    public void The_likes_count_up_to_a_grouped_number_and_the_caption_is_one_of_the_five()
+    public void The_likes_count_up_to_a_grouped_number_the_caption_is_one_of_the_five_and_the_look_is_named()
     {
+        GameIo.GameData.LevelXmlConfig!.eyeMakeupName = "Rose Mist";
         var end = OpenEnd();
         Host.RunFor(UIGameEnd.LikeCountTime + 0.05f);
 
@@ -58,6 +59,7 @@ public sealed class UIGameEndRewardTests : GameEndTest
         int value = int.Parse(likes.Replace(",", ""), System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(value, UIGameEnd.LikesMin, UIGameEnd.LikesMax - 1);
         Assert.Contains(end.ebook!.text, UIGameEnd.Captions);
+        Assert.Equal("Rose Mist", end.lookName!.text);
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace EyeStudio.Game.Tests.Screens.Shop;
 /// <summary>The market on the shipped room and price ladders, played from the hall's Room button.</summary>
 public sealed class MarketFlowTests : RealGameTest
 {
-    // The shipped ladders: the vanity mirror costs 200, 500, 900; the make-up chair 250, 550, 1000; the sofa 400, 800, 1400.
+    // The shipped ladders: the vanity mirror costs 80, 160, 260; the sofa 110, 210, 320.
     private UIGameMarket OpenMarket(UIHall hall)
     {
         Tap(hall, UIHall.MarketButton);
@@ -33,25 +33,25 @@ public sealed class MarketFlowTests : RealGameTest
         var market = OpenMarket(hall);
         var mirror = Button(market, SceneMarketType.Mirror_MakeUp);
         Assert.Equal(UIGameMarket.UIArtStatus.Gold, mirror.UIArtStatuse);
-        Assert.Equal(("Lv.0", "200"), (mirror.TexLevel!.text, mirror.TexGold!.text));
+        Assert.Equal(("Lv.0", "80"), (mirror.TexLevel!.text, mirror.TexGold!.text));
         Assert.Equal(mirror.ColorGreen, mirror.TexLevel.color);
         Assert.Same(market.goldSprite, mirror.ImgAD!.sprite);
 
         TapPiece(market, SceneMarketType.Mirror_MakeUp);
 
-        // The level shown cost 200; the next level's 500 is not what was charged.
-        Assert.Equal(500, Account.Gold);
+        // The level shown cost 80; the next level's 160 is not what was charged.
+        Assert.Equal(620, Account.Gold);
         Assert.Equal(1, Prefs.GetInt("Mirror_MakeUpIndex"));
-        Assert.Equal(500, PlayerRecordStore.Load<AccountData>(AccountData.AccountDataKey).Gold);
+        Assert.Equal(620, PlayerRecordStore.Load<AccountData>(AccountData.AccountDataKey).Gold);
         Assert.Contains("market_upgrade_gold", Heard.Calls);
         Assert.StartsWith("Mirror_MakeUp1", ModelIn(SceneMarketType.Mirror_MakeUp)!.name);
         Assert.True(ModelIn(SceneMarketType.Mirror_MakeUp)!.transform.GetChild(0).localScale.X < 0.999f, "the new model grows in");
-        Assert.Equal(("Lv.1", "500", UIGameMarket.UIArtStatus.Gold), (mirror.TexLevel.text, mirror.TexGold.text, mirror.UIArtStatuse));
+        Assert.Equal(("Lv.1", "160", UIGameMarket.UIArtStatus.Gold), (mirror.TexLevel.text, mirror.TexGold.text, mirror.UIArtStatuse));
         Host.RunFor(2f);
         Assert.Equal(1f, ModelIn(SceneMarketType.Mirror_MakeUp)!.transform.GetChild(0).localScale.X, 2);
 
         // Another screen's money reaches the buttons: below the next price they turn to the advert offer.
-        SetPurse(499);
+        SetPurse(159);
         Assert.Equal((UIGameMarket.UIArtStatus.AD, UIGameMarket.FreeText), (mirror.UIArtStatuse, mirror.TexGold.text));
         Assert.Equal(mirror.ColorYellow, mirror.TexLevel.color);
         Assert.Same(market.adSprite, mirror.ImgAD.sprite);
@@ -118,7 +118,7 @@ public sealed class MarketFlowTests : RealGameTest
     {
         Prefs.SetInt("SofaIndex", 2);
         var hall = OpenHall();
-        SetPurse(1400 + 300);
+        SetPurse(320 + 300);
         var market = OpenMarket(hall);
         TapPiece(market, SceneMarketType.Sofa);
         Assert.Equal(300, Account.Gold);

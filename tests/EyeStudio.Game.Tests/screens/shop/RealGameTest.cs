@@ -47,12 +47,7 @@ public abstract class RealGameTest : IDisposable
     private HeadlessHost Boot()
     {
         var host = new HeadlessHost(frameDelta: 0.02f, userRoot: _userRoot);
-        GameIo.Assets.ContentRoot = RepositoryContent.Root;
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        Gamelevel.ClearCache();
-        AccountLevel.ClearCache();
-        GameIo.ResetServices();
+        RepositoryContent.UseForTheWholeGame();
         GameScene.Build();
         return host;
     }

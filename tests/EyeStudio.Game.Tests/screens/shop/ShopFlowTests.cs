@@ -29,6 +29,8 @@ public sealed class ShopFlowTests : RealGameTest
     [Fact]
     public void A_gold_skin_bought_with_exactly_its_price_is_selected_and_the_next_level_hands_it_out()
     {
+        // Level 1 opens with the eye base.
+        Prefs.SetInt(PersistedKeys.CurrentTaskIndex, 1);
         var hall = OpenHall();
         SetPurse(400);
         var shop = OpenShop(hall);

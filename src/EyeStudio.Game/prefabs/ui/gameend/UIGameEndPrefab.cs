@@ -74,6 +74,12 @@ public static partial class UIGameEndPrefab
         screen.ebook.resizeTextForBestFit = true;
         screen.ebook.resizeTextMinSize = 14;
         screen.ebook.resizeTextMaxSize = 22;
+        // The look's name on a small band across the foot of the photo, like a print's title.
+        var band = UiBuild.Picture(frame, "LookName", UiKit.Inset, new Vector2(0, captionY + 62), new Vector2(300, 48));
+        screen.lookName = UiBuild.Label(band.transform, "Name", "", 28, Vector2.Zero, 280, UiBuild.Ink, FontStyle.Bold);
+        screen.lookName.resizeTextForBestFit = true;
+        screen.lookName.resizeTextMinSize = 16;
+        screen.lookName.resizeTextMaxSize = 28;
         BeforeAfter(view, frame, screen);
     }
 
