@@ -12,7 +12,8 @@ namespace EyeStudio.Game.Tests.Content;
 /// </summary>
 public sealed class BrokenContentTests : ShippedGameTest
 {
-    private const int Broken = 2;
+    // The row that plays Level_3 (the lilac small-brush look).
+    private const int Broken = 5;
     private const string Level = "Assets/Resources/Config/EyeMakeupType/Level_3.asset";
     private const string Shadow = "Assets/Resources/Texture/Level/Level_3/EyeShadow.png";
 
