@@ -7,7 +7,9 @@ namespace EyeStudio.App;
 /// reads the canvas back through the GPU (blit into a temporary, read-back) and logs whether it
 /// matches the canvas's own texels, then takes a photo with the camera and pins it up, reads one
 /// pixel of the drawn window back, and finally
-/// logs how much the steady frames after that allocated (whole frames: drawing included).
+/// logs how much the steady frames after that allocated (whole frames: drawing included): the
+/// lower of two windows of ten frames, so a one-off that lands late on a loaded machine (a tree or
+/// seam map built on a worker and taken up by the main thread) is not counted as a steady cost.
 /// </summary>
 internal sealed class RenderDemoChecks : Behaviour
 {
@@ -16,7 +18,7 @@ internal sealed class RenderDemoChecks : Behaviour
     public const string ScreenPixel = "Render demo: screen pixel";
     /// <summary>The screen pixel read back after a frame, counted from the bottom left.</summary>
     public const int ScreenX = 270, ScreenY = 489;
-    private const int StrokeFrames = 20, ReadbackFrame = 24, PhotoFrame = 26, ScreenFrame = 28, SteadyFrom = 30, SteadyTo = 40;
+    private const int StrokeFrames = 20, ReadbackFrame = 24, PhotoFrame = 26, ScreenFrame = 28, SteadyFrom = 30, SteadyWindow = 10, SteadyWindows = 2;
 
     public Texture2D Canvas = null!;
     public Camera Camera = null!;
@@ -24,7 +26,7 @@ internal sealed class RenderDemoChecks : Behaviour
     public MeshRenderer? Photo;
 
     private int _frame;
-    private long _allocatedAtStart;
+    private long _allocatedAtStart, _leastAllocated = long.MaxValue;
 
     protected override void Update()
     {
@@ -33,8 +35,13 @@ internal sealed class RenderDemoChecks : Behaviour
         if (_frame == ReadbackFrame) CheckReadback();
         if (_frame == PhotoFrame && Photo != null) TakePhoto(Photo);
         if (_frame == ScreenFrame) StartCoroutine(ReadScreenAfterFrame());
-        if (_frame == SteadyFrom) _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
-        if (_frame == SteadyTo) PlatformLog.Info($"{SteadyAllocation} {GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart}");
+        if (_frame >= SteadyFrom && (_frame - SteadyFrom) % SteadyWindow == 0 && _frame <= SteadyFrom + SteadyWindow * SteadyWindows)
+        {
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (_frame > SteadyFrom) _leastAllocated = Math.Min(_leastAllocated, now - _allocatedAtStart);
+            _allocatedAtStart = now;
+            if (_frame == SteadyFrom + SteadyWindow * SteadyWindows) PlatformLog.Info($"{SteadyAllocation} {_leastAllocated}");
+        }
     }
 
     private void CheckReadback()

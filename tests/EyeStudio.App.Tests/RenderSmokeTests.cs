@@ -22,7 +22,7 @@ public sealed class RenderSmokeTests(ITestOutputHelper log) : IDisposable
 
         string png = Path.Combine(_scratch, "render.png");
         var run = AppProcess.Run(AppProcess.Dotnet,
-            [AppProcess.AppDll, "--demo", "render", "--frames", "45", "--screenshot", png],
+            [AppProcess.AppDll, "--demo", "render", "--frames", "55", "--screenshot", png],
             Timeout,
             screen.Environment(("XDG_DATA_HOME", Path.Combine(_scratch, "data"))));
         log.WriteLine(run.Output);

@@ -80,15 +80,16 @@ public static partial class UIGameEndPrefab
         screen.lookName.resizeTextForBestFit = true;
         screen.lookName.resizeTextMinSize = 16;
         screen.lookName.resizeTextMaxSize = 28;
-        BeforeAfter(view, frame, screen);
+        BeforeAfter(frame, screen);
     }
 
-    /// <summary>The before-and-after pill under the photo's corner and the tag on the photo that names the face shown.</summary>
-    private static void BeforeAfter(Transform view, RectTransform frame, UIGameEnd screen)
+    /// <summary>The before-and-after pill and the tag that names the face shown, on the photo's top corners.</summary>
+    private static void BeforeAfter(RectTransform frame, UIGameEnd screen)
     {
         var tag = UiBuild.Picture(frame, "PhotoTag", UiKit.PillPicture(UiKit.Pill.Lilac, false), WindowCentre + new Vector2(-WindowSize.X / 2 + 62, WindowSize.Y / 2 - 52), new Vector2(112, 44));
         screen.photoTag = UiBuild.Label(tag.transform, "Text", UIGameEnd.AfterTag, 22, new Vector2(0, 2), 100, Color.white);
-        var flip = UiBuild.PillButton(view, UIGameEnd.BeforeAfterButton, UIGameEnd.ShowBeforeText, UiKit.Pill.Mint, new Vector2(150, -36), new Vector2(220, 68), 28);
+        // The flip sits on the photo's other top corner, so it moves and grows with the photo and never covers the look's name.
+        var flip = UiBuild.PillButton(frame, UIGameEnd.BeforeAfterButton, UIGameEnd.ShowBeforeText, UiKit.Pill.Mint, WindowCentre + new Vector2(WindowSize.X / 2 - 96, WindowSize.Y / 2 - 52), new Vector2(180, 48), 21);
         flip.onClick.AddListener(screen.FlipBeforeAfter);
         screen.beforeAfter = flip;
         screen.beforeAfterLabel = flip.GetComponentInChildren<Text>();
