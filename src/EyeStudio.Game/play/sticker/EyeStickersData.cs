@@ -17,7 +17,7 @@ public sealed class EyeStickersData : PaintedStep
     public const string OverlayPath = "Assets/Resources/UI/UIGame_EyeStickers.prefab";
     public const string ControlPath = "Assets/Resources/Model/EyeStickerControl.prefab";
     public const string TexCfgPathFormat = "Assets/Resources/Config/EyeStickers/{0}.asset";
-    public const string LightPath = "Assets/Resources/Effect/Effect_eye_light.prefab";
+    public const string LightPath = EyeAdornControl.EffectPath;
 
     // The paper material's properties.
     public const string _FrontTex = "_FrontTex";

@@ -3,7 +3,7 @@ using EyeStudio.Engine;
 
 namespace EyeStudio.Game;
 
-/// <summary>"Assets/Resources/Effect/Effect_eye_light.prefab": the sparkle where a placed ornament catches the light, a burst of warm glints round one flaring star.</summary>
+/// <summary>"Assets/Resources/Effect/Effect_eye_light.prefab": the sparkle where a placed ornament or a pressed sticker catches the light, a burst of warm glints round one flaring star.</summary>
 internal static class EyeLightEffect
 {
     public static void Register() => PrefabRegistry.Register(EyeAdornControl.EffectPath, Build);

@@ -33,7 +33,6 @@ internal static class StickerPrefabs
         foreach (string key in Papers)
             PrefabRegistry.Register(MakeupStep.ToolPath(key), () => ToolBuild.ShownOnReveal(Paper(key), RevealTurn, spins: false));
         PrefabRegistry.Register(EyeStickersData.ControlPath, Control);
-        PrefabRegistry.Register(EyeStickersData.LightPath, Light);
     }
 
     /// <summary>
@@ -107,29 +106,6 @@ internal static class StickerPrefabs
         control.dragSpeed = TearDragSpeed;
         control.tearTimeStep = TearTimeStep;
         control.tearReferenceHeight = Util.ReferenceHeight;
-        return root;
-    }
-
-    /// <summary>A short sparkle: a burst of warm white glints that rise a little and fade within a second.</summary>
-    public static GameObject Light()
-    {
-        var root = new GameObject("Effect_eye_light");
-        var glints = root.AddComponent<ParticleSystem>();
-        glints.loop = false;
-        glints.playOnAwake = true;
-        glints.duration = 0.6f;
-        glints.rateOverTime = 0f;
-        glints.bursts.Add(new ParticleBurst(0f, 18));
-        glints.bursts.Add(new ParticleBurst(0.25f, 10));
-        glints.shape = ParticleShape.Sphere;
-        glints.shapeRadius = 0.012f;
-        glints.startSpeed = 0.015f;
-        glints.startLifetime = 0.8f;
-        glints.startSize = 0.0022f;
-        glints.startColor = Shade.Hex("#FFF3C8");
-        glints.fadeOut = 0.6f;
-        glints.gravityModifier = -0.01f;
-        glints.randomSeed = 23u;
         return root;
     }
 }
