@@ -4,23 +4,12 @@ using Xunit.Abstractions;
 
 namespace EyeStudio.Game.Tests.Play;
 
-/// <summary>Runs only when EYESTUDIO_FULL_PROGRESSION=1: the whole progression takes a minute or two.</summary>
-public sealed class FullProgressionFactAttribute : FactAttribute
-{
-    public const string Switch = "EYESTUDIO_FULL_PROGRESSION";
-
-    public FullProgressionFactAttribute()
-    {
-        if (Environment.GetEnvironmentVariable(Switch) != "1") Skip = $"set {Switch}=1 to play every level of the progression";
-    }
-}
-
 /// <summary>
 /// The progression played as a player plays it, in one run of the game: from the hall's Start
 /// the scripted finger plays every step of each level, the level end files the photo and moves
 /// the unlocks on, "Next" brings the hall with the next level. Nothing may be logged as an error
-/// on the way (a stalled step, a missing asset, a failed merge). The suite plays the first level
-/// of every account level and the last level; the full run plays every level from 0 to the last.
+/// on the way (a stalled step, a missing asset, a failed merge). Every level is played, from the
+/// first to the last.
 /// </summary>
 public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTest
 {
@@ -49,15 +38,6 @@ public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTe
     }
 
     [Fact]
-    public void The_first_level_of_every_account_level_and_the_last_level_play_through_in_one_run()
-    {
-        Resources.Loader = GameIo.Assets;
-        var sample = Enumerable.Range(0, AccountLevel.LevelCount).Select(i => AccountLevel.GetCfgItem(i)!.startIndex).ToList();
-        sample.Add(GameIo.XmlConfig.LevelXml.LevelXmlItems.Count - 1);
-        PlayInOneRun(sample);
-    }
-
-    [FullProgressionFact]
     public void Every_level_plays_through_from_the_first_to_the_last_in_one_run()
         => PlayInOneRun(Enumerable.Range(0, GameIo.XmlConfig.LevelXml.LevelXmlItems.Count).ToList());
 

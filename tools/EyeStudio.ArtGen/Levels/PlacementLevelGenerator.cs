@@ -66,11 +66,7 @@ public sealed class PlacementLevelGenerator : IArtGenerator
                 steps.Add(step switch
                 {
                     StepLook => paintedSteps[next++],
-                    LashPlace lash => Placing(EGameLevelModeString.种睫毛, nameof(LevelConfig.EyeCreateEelash), nameof(EyeCreateEelashConfig.newEelashTex),
-                        ResourcePaths.Prefix + FalseLashTextureGenerator.Resource(lash.Style)),
-                    LensPlace lens => Placing(EGameLevelModeString.美瞳, nameof(LevelConfig.EyeBeautifulPupil), nameof(EyeBeautifulPupilConfig.newPupilTex),
-                        ResourcePaths.Prefix + EyeTextureGenerator.LensResource(lens.Colour)),
-                    _ => throw new ArgumentOutOfRangeException(nameof(look), step, "no level step for this look"),
+                    _ => Step(step),
                 });
             asset["Config"] = steps;
             context.WriteResource(LevelArtGenerator.AssetResource(look.Number), System.Text.Encoding.UTF8.GetBytes(asset.ToJsonString(LevelBrushColours.WriteOptions) + "\n"));
@@ -78,6 +74,16 @@ public sealed class PlacementLevelGenerator : IArtGenerator
                 context.Log.WriteLine($"  note: Level_{look.Number}'s brush colours were already those of its layers");
         }
     }
+
+    /// <summary>The level step of a false lash (<see cref="LashPlace"/>) or a lens (<see cref="LensPlace"/>).</summary>
+    internal static JsonObject Step(object step) => step switch
+    {
+        LashPlace lash => Placing(EGameLevelModeString.种睫毛, nameof(LevelConfig.EyeCreateEelash), nameof(EyeCreateEelashConfig.newEelashTex),
+            ResourcePaths.Prefix + FalseLashTextureGenerator.Resource(lash.Style)),
+        LensPlace lens => Placing(EGameLevelModeString.美瞳, nameof(LevelConfig.EyeBeautifulPupil), nameof(EyeBeautifulPupilConfig.newPupilTex),
+            ResourcePaths.Prefix + EyeTextureGenerator.LensResource(lens.Colour)),
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "no level step for this look"),
+    };
 
     private static JsonObject Placing(EGameLevelModeString kind, string slot, string field, string picture) =>
         new() { ["GameModeString"] = kind.ToString(), [slot] = new JsonObject { [field] = picture } };
