@@ -36,7 +36,7 @@ internal static class DemoCatalog
             PlacementDemo.IsName, PlacementDemo.Build),
         new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",
             d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),
-        new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn",
+        new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn (the placing hand), scrub (the removals' hand)",
             HudDemo.IsName, HudDemo.Build),
         new($"{GameEndDemo.Name}[:view]", "show the level-end screen over the scene (:tool[:<key>] the level that unlocks a tool, the lilac brush unless a catalogue key is named; :plain one that unlocks nothing)",
             GameEndDemo.IsName, GameEndDemo.Build),
