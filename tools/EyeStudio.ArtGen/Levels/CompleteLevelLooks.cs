@@ -61,7 +61,7 @@ public static class CompleteLevelLooks
 
     // Grand Makeover: everything off, then champagne and copper, a classic wing, defined brows, doll lashes and a cluster of stones.
     private static readonly BaseLook ChampagneBase = new(Hex("#F2CFA6"), 0.55f);
-    private static readonly ShadowLook CopperCrease = new(ShadowShape.CutCrease, Hex("#F8D8B8"), Hex("#8E4426"), 0.84f, 1.5f);
+    private static readonly ShadowLook CopperCrease = new(ShadowShape.CutCrease, Hex("#F4C08E"), Hex("#7A3418"), 0.95f, 1.65f);
     private static readonly LinerLook GrandWing = new(Hex("#180F10"), 0.0026f, 0.0085f, 16f);
     private static readonly BrowLook GrandBrow = new(Hex("#4E3428"), 1.1f, 0.8f, 0.5f);
 
