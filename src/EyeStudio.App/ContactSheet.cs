@@ -58,7 +58,7 @@ internal static class ContactSheet
             var (row, photo) = photos[i];
             float x = Margin + (i % columns) * (tile + Gap);
             float y = Margin + TitleHeight + (i / columns) * (tile * aspect + labelHeight + Gap);
-            int band = BandOf(row.level);
+            int band = AccountLevel.Containing(row.level) ?? 0;
             var strip = UiBuild.Rect(root, $"Band {row.level}", Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Image>();
             strip.color = BandColours[band % BandColours.Length];
             Place(strip.rectTransform, new Vector2(x - Gap / 2, y - 3f), new Vector2(tile + Gap, tile * aspect + labelHeight + 3f));
@@ -86,13 +86,6 @@ internal static class ContactSheet
     {
         var (size, small) = FontSizes(tile);
         return size * 1.3f + small * 1.5f + 2f;
-    }
-
-    private static int BandOf(int level)
-    {
-        for (int i = 0; i < AccountLevel.LevelCount; i++)
-            if (AccountLevel.GetCfgItem(i) is { } band && band.startIndex <= level && level <= band.endIndex) return i;
-        return 0;
     }
 
     /// <summary>Puts a rectangle at <paramref name="topLeft"/> (pixels from the screen's top left) with that size.</summary>

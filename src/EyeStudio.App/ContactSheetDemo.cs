@@ -51,8 +51,7 @@ internal static class ContactSheetDemo
         GameRandom.SetSeed(7);
         GameScene.Build();
         // The hall opens on the first level wanted, in its own account level.
-        for (int i = 0; i < AccountLevel.LevelCount; i++)
-            if (AccountLevel.GetCfgItem(i) is { } band && band.startIndex <= first && first <= band.endIndex) AccountLevel.CurrentIndex = i;
+        if (AccountLevel.Containing(first) is int band) AccountLevel.CurrentIndex = band;
         var driver = new GameObject("Contact sheet").AddComponent<Driver>();
         driver.Last = last;
     }

@@ -46,16 +46,15 @@ public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTe
         Prefs.SetInt(PersistedKeys.CurrentTaskIndex, levels[0]);
         OpenHall();
         Assert.Empty(Problems);
-        for (int i = 0; i < levels.Count; i++)
+        foreach (int level in levels)
         {
-            int? next = i + 1 < levels.Count ? levels[i + 1] : null;
-            PlayLevel(levels[i], next);
-            output.WriteLine($"level {levels[i]} ({GameIo.XmlConfig.LevelXml.LevelXmlItemsDic[levels[i]].eyeMakeupName}) played");
+            PlayLevel(level);
+            output.WriteLine($"level {level} ({GameIo.XmlConfig.LevelXml.LevelXmlItemsDic[level].eyeMakeupName}) played");
         }
     }
 
-    /// <summary>Plays the hall's level to its end and goes on to <paramref name="next"/> (by default the level after it).</summary>
-    private void PlayLevel(int index, int? next)
+    /// <summary>Plays the hall's level to its end and goes on to the next.</summary>
+    private void PlayLevel(int index)
     {
         var row = GameIo.GameData.LevelXmlConfig;
         Assert.True(row?.level == index, $"the hall holds level {row?.level}, not {index}");
@@ -79,8 +78,6 @@ public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTe
             Tap(reveal, UIGetTool.NextName);
             Assert.True(RunUntil(() => NextButton(end) != null, 5f), $"{what}: \"Next\" came after the reveal");
         }
-        // The end screen has recorded the level by now; a sample run goes on where it wants.
-        if (next is { } jump && jump != index + 1) JumpTo(jump);
         Tap(end, UIGameEnd.NextName);
         Assert.True(RunUntil(() => Screen(GameStateMgr.UIHallPath) != null, 3f), $"{what}: the hall opened again");
         RunUntil(() => false, 1.2f);
@@ -90,12 +87,4 @@ public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTe
 
     private static Engine.UI.Button? NextButton(Component end)
         => end.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.name == UIGameEnd.NextName && b.gameObject.activeInHierarchy);
-
-    /// <summary>Makes the hall that comes next open on <paramref name="index"/>, in its account level.</summary>
-    private static void JumpTo(int index)
-    {
-        for (int i = 0; i < AccountLevel.LevelCount; i++)
-            if (AccountLevel.GetCfgItem(i) is { } band && band.startIndex <= index && index <= band.endIndex) AccountLevel.CurrentIndex = i;
-        GameIo.GameConfig!.CurrentIndex = index;
-    }
 }
