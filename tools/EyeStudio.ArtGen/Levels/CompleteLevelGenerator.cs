@@ -19,24 +19,28 @@ public sealed class CompleteLevelGenerator : IArtGenerator
         foreach (var look in CompleteLevelLooks.All)
         {
             var painted = look.Steps.OfType<StepLook>().ToList();
-            LevelArtGenerator.WriteLevel(context, loader, new LevelLook(look.Number, painted), asset => InPlayOrder(context, look, asset));
+            LevelArtGenerator.WriteLevel(context, loader, new LevelLook(look.Number, painted), asset => InPlayOrder(context, look.Number, look.Steps, asset));
         }
     }
 
-    private static void InPlayOrder(ArtContext context, CompleteLevelLook look, JsonObject asset)
+    /// <summary>
+    /// Puts the level's other steps between its painted ones (<paramref name="asset"/>'s steps, as
+    /// <see cref="LevelAssetJson"/> built them) in the order <paramref name="steps"/> plays them.
+    /// </summary>
+    internal static void InPlayOrder(ArtContext context, int number, IReadOnlyList<object> steps, JsonObject asset)
     {
         var paintedSteps = ((JsonArray)asset["Config"]!).Select(s => s!.DeepClone()).ToList();
-        var steps = new JsonArray();
+        var played = new JsonArray();
         int next = 0;
-        foreach (var step in look.Steps)
-            steps.Add(step switch
+        foreach (var step in steps)
+            played.Add(step switch
             {
                 StepLook => paintedSteps[next++],
-                Opener opener => RemovalLevelArtGenerator.Step(context, look.Number, opener),
+                Opener opener => RemovalLevelArtGenerator.Step(context, number, opener),
                 PlacementLevels.Placed placed => PlacementLevels.Step(placed),
-                StickerLook sticker => StickerLevelGenerator.Step(context, look.Number, sticker),
+                StickerLook sticker => StickerLevelGenerator.Step(context, number, sticker),
                 _ => PlacementLevelGenerator.Step(step),
             });
-        asset["Config"] = steps;
+        asset["Config"] = played;
     }
 }
