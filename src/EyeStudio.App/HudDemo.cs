@@ -10,14 +10,14 @@ namespace EyeStudio.App;
 /// character in the face shot and the level's screens opened over it. Views: "step" (default:
 /// the progress bar with a step done, the done tab sliding in, the eye-base overlay's rings and
 /// the move hand), "hearts", "hint", "skip", "fade" (half dark), "shadow", "liner", "brow",
-/// "tear", "rub" and "adorn". The preference store is a throwaway one, so the first-time guides
+/// "tear", "rub", "adorn" (the placing hand) and "scrub" (the removals' hand). The preference store is a throwaway one, so the first-time guides
 /// always show and the player's progress is untouched.
 /// </summary>
 internal static class HudDemo
 {
     public const string Name = "hud";
 
-    private static readonly string[] Views = ["step", "hearts", "hint", "skip", "fade", "shadow", "liner", "brow", "tear", "rub", "adorn"];
+    private static readonly string[] Views = ["step", "hearts", "hint", "skip", "fade", "shadow", "liner", "brow", "tear", "rub", "adorn", "scrub"];
 
     public static bool IsName(string demo)
         => demo == Name || (demo.StartsWith(Name + ":", StringComparison.Ordinal) && Views.Contains(demo[(Name.Length + 1)..]));
@@ -75,7 +75,8 @@ internal static class HudDemo
                 case "shadow": runner.UIGameBase = ui.CreateUIByPath<UIBase>(GameDefine.UIGame_EyeShadow); break;
                 case "liner": runner.UIGameBase = ui.CreateUIByPath<UIBase>(GameDefine.UIGame_Eyeliner); break;
                 case "brow": runner.UIGameBase = ui.CreateUIByPath<UIBase>(GameDefine.UIGame_EyeBrow); break;
-                case "adorn": runner.UIGameBase = ui.CreateUIByPath<UIBase>(GameDefine.UIGame_EyeAdorn); break;
+                case "adorn":
+                case "scrub": runner.UIGameBase = ui.CreateUIByPath<UIBase>(GameDefine.UIGame_EyeAdorn); break;
                 case "tear":
                 case "rub": runner.UIGameBase = ui.CreateUIByPath<UIBase>(GameDefine.UIGame_EyeStickers); break;
                 default: runner.UIGameBase = ui.CreateUIByPath<UIBase>(GameDefine.UIGame_EyeGround); break;
@@ -114,6 +115,11 @@ internal static class HudDemo
                     break;
             }
             if (View == "step" && Time.frameCount == 41) MarkStepDone();
+            if (View == "scrub" && Time.frameCount == 42 && UIGuide.Current is { } guide)
+            {
+                guide.SetEGuideType(EGuideType.Scrub);
+                guide.SetGuideState(true);
+            }
             if (View == "hint" && Time.frameCount == 50) UISimpleHint.Show(GameDefine.TipAdNotReady);
             if (View == "skip" && Time.frameCount == 41) EventManager.PostEvent(EventKey.OpenGmaeOverSkip, null, true);
         }

@@ -27,9 +27,15 @@ public static class Program
         try
         {
             var colour = options.Demo == AppOptions.RenderDemoName ? RenderDemo.WallColour : GameScene.RoomColour;
-            var window = options.WindowSize is { } size ? new RaylibHostOptions { Width = size.Width, Height = size.Height } : null;
+            var window = options.WindowSize is { } size ? new RaylibHostOptions { Width = size.Width, Height = size.Height } : new RaylibHostOptions();
             renderer = new RaylibRenderBackend(colour);
-            host = new RaylibHost(renderer, window);
+            if (options.Demo != null && ContactSheetDemo.IsName(options.Demo))
+            {
+                // The contact sheet plays every level on a steady clock and draws only now and then.
+                ContactSheetDemo.Window = new SparseRenderBackend(renderer) { Every = ContactSheetDemo.DrawEvery };
+                host = new RaylibHost(ContactSheetDemo.Window, window with { FixedFrameTime = ContactSheetDemo.FrameTime });
+            }
+            else host = new RaylibHost(renderer, window);
         }
         catch (WindowUnavailableException e)
         {
@@ -101,6 +107,8 @@ public static class Program
             if (frame == frames && screenshotPath != null) screenshot = host.TakeScreenshot(screenshotPath);
             if (!host.Step())
             {
+                // A demo that ends itself (the contact sheet, once written) is not a closed window.
+                if (Application.quitRequested) return screenshot is { Succeeded: false } ? 1 : 0;
                 Console.Error.WriteLine($"EyeStudio: the window closed after {frame - 1} of {frames} frames.");
                 return 1;
             }

@@ -45,6 +45,7 @@ public sealed class RaylibHost : IDisposable
     private volatile bool _interrupted;
     private bool _focused = true;
     private bool _disposed;
+    private readonly double? _fixedFrameTime;
 
     /// <summary>Opens the window and creates the world that runs in it.</summary>
     /// <exception cref="WindowUnavailableException">No display, or no window could be opened.</exception>
@@ -53,6 +54,7 @@ public sealed class RaylibHost : IDisposable
         ArgumentNullException.ThrowIfNull(renderer);
         options ??= new RaylibHostOptions();
         _renderer = renderer;
+        _fixedFrameTime = options.FixedFrameTime;
         if (options.Width <= 0 || options.Height <= 0)
             throw new ArgumentOutOfRangeException(nameof(options), "The window needs a positive width and height.");
 
@@ -120,7 +122,7 @@ public sealed class RaylibHost : IDisposable
         double start = GetTime();
         FrameLog?.FrameStarts(start);
         BeginDrawing();
-        World.RunFrame(GetFrameTime());
+        World.RunFrame(_fixedFrameTime is { } step ? (float)step : GetFrameTime());
         WriteScreenshots();
         double ran = GetTime();
         EndDrawing(); // shows the frame and polls input once

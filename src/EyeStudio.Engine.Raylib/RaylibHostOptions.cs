@@ -10,4 +10,10 @@ public sealed record RaylibHostOptions
 
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = 960;
+
+    /// <summary>
+    /// Seconds each frame advances the world by, however long it really took; none (the default)
+    /// runs on the clock. A tool that plays the game faster than real time sets it.
+    /// </summary>
+    public double? FixedFrameTime { get; init; }
 }

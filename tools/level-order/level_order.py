@@ -67,6 +67,7 @@ BANDS = [
         (25, "Star Trail", [], 1, 1, None),
         (26, "Heart Drops", [], 0, 1, None),
         (27, "Blossom Corner", [26], 1, 1, None),
+        (50, "Candy Confetti", [], 1, 0, None),
     ]),
     ("Festival jewels", [
         (28, "Pearl Tear", [], 1, 1, None),
@@ -75,6 +76,7 @@ BANDS = [
         (31, "Wing Sparkle", [], 0, 1, "GemPen_Crystal"),
         (32, "Lace and Roses", [], 1, 1, "GemPen_Crystal"),
         (33, "Starry Night", [30], 1, 0, None),
+        (51, "Festival Glitter", [], 0, 1, "GemPen_Crystal"),
     ]),
     ("Bridal", [
         (34, "Natural Flutter", [], 1, 1, "Tweezers_Rose"),
@@ -94,6 +96,11 @@ BANDS = [
         (46, "Plum Makeover", [], 1, 0, "OldLookPad_Cloud"),
         (47, "Defined and Winged", [], 0, 1, "BrowRazor_Pink"),
         (48, "Total Makeover", [], 1, 1, None),
+    ]),
+    ("Grand occasions: complete looks", [
+        (52, "Midnight Gala", [], 0, 1, None),
+        (53, "Pearl Bride", [], 1, 1, None),
+        (54, "Carnival Queen", [], 0, 0, None),
         (49, "Grand Makeover", [], 1, 0, None),
     ]),
 ]

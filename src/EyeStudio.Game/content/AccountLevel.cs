@@ -51,6 +51,14 @@ public sealed class AccountLevel
         return level;
     }
 
+    /// <summary>The account level whose range holds the level index <paramref name="level"/>, or none.</summary>
+    public static int? Containing(int level)
+    {
+        for (int i = 0; i < LevelCount; i++)
+            if (GetCfgItem(i) is { } band && band.startIndex <= level && level <= band.endIndex) return i;
+        return null;
+    }
+
     /// <summary>
     /// Whether the current account level is complete: the stored account index lies well past the
     /// account levels, or the current level index has reached the account level's last index.

@@ -25,6 +25,19 @@ public sealed class AccountLevelTests : ContentTest
         Assert.Equal(number, AccountLevel.NumberOf(name));
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 1)]
+    [InlineData(9, 1)]
+    [InlineData(10, null)]
+    [InlineData(-1, null)]
+    public void A_level_index_belongs_to_the_account_level_whose_range_holds_it_both_ends_included(int level, int? band)
+    {
+        WriteAccountLevels((0, 4), (5, 9));
+        Assert.Equal(band, AccountLevel.Containing(level));
+    }
+
+    [Theory]
     [InlineData(1, 1)]
     [InlineData(3, 0)]
     [InlineData(7, 1)]

@@ -4,23 +4,12 @@ using Xunit.Abstractions;
 
 namespace EyeStudio.Game.Tests.Play;
 
-/// <summary>Runs only when EYESTUDIO_FULL_PROGRESSION=1: the whole progression takes a minute or two.</summary>
-public sealed class FullProgressionFactAttribute : FactAttribute
-{
-    public const string Switch = "EYESTUDIO_FULL_PROGRESSION";
-
-    public FullProgressionFactAttribute()
-    {
-        if (Environment.GetEnvironmentVariable(Switch) != "1") Skip = $"set {Switch}=1 to play every level of the progression";
-    }
-}
-
 /// <summary>
 /// The progression played as a player plays it, in one run of the game: from the hall's Start
 /// the scripted finger plays every step of each level, the level end files the photo and moves
 /// the unlocks on, "Next" brings the hall with the next level. Nothing may be logged as an error
-/// on the way (a stalled step, a missing asset, a failed merge). The suite plays the first level
-/// of every account level and the last level; the full run plays every level from 0 to the last.
+/// on the way (a stalled step, a missing asset, a failed merge). Every level is played, from the
+/// first to the last.
 /// </summary>
 public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTest
 {
@@ -49,15 +38,6 @@ public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTe
     }
 
     [Fact]
-    public void The_first_level_of_every_account_level_and_the_last_level_play_through_in_one_run()
-    {
-        Resources.Loader = GameIo.Assets;
-        var sample = Enumerable.Range(0, AccountLevel.LevelCount).Select(i => AccountLevel.GetCfgItem(i)!.startIndex).ToList();
-        sample.Add(GameIo.XmlConfig.LevelXml.LevelXmlItems.Count - 1);
-        PlayInOneRun(sample);
-    }
-
-    [FullProgressionFact]
     public void Every_level_plays_through_from_the_first_to_the_last_in_one_run()
         => PlayInOneRun(Enumerable.Range(0, GameIo.XmlConfig.LevelXml.LevelXmlItems.Count).ToList());
 
@@ -66,16 +46,15 @@ public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTe
         Prefs.SetInt(PersistedKeys.CurrentTaskIndex, levels[0]);
         OpenHall();
         Assert.Empty(Problems);
-        for (int i = 0; i < levels.Count; i++)
+        foreach (int level in levels)
         {
-            int? next = i + 1 < levels.Count ? levels[i + 1] : null;
-            PlayLevel(levels[i], next);
-            output.WriteLine($"level {levels[i]} ({GameIo.XmlConfig.LevelXml.LevelXmlItemsDic[levels[i]].eyeMakeupName}) played");
+            PlayLevel(level);
+            output.WriteLine($"level {level} ({GameIo.XmlConfig.LevelXml.LevelXmlItemsDic[level].eyeMakeupName}) played");
         }
     }
 
-    /// <summary>Plays the hall's level to its end and goes on to <paramref name="next"/> (by default the level after it).</summary>
-    private void PlayLevel(int index, int? next)
+    /// <summary>Plays the hall's level to its end and goes on to the next.</summary>
+    private void PlayLevel(int index)
     {
         var row = GameIo.GameData.LevelXmlConfig;
         Assert.True(row?.level == index, $"the hall holds level {row?.level}, not {index}");
@@ -99,8 +78,6 @@ public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTe
             Tap(reveal, UIGetTool.NextName);
             Assert.True(RunUntil(() => NextButton(end) != null, 5f), $"{what}: \"Next\" came after the reveal");
         }
-        // The end screen has recorded the level by now; a sample run goes on where it wants.
-        if (next is { } jump && jump != index + 1) JumpTo(jump);
         Tap(end, UIGameEnd.NextName);
         Assert.True(RunUntil(() => Screen(GameStateMgr.UIHallPath) != null, 3f), $"{what}: the hall opened again");
         RunUntil(() => false, 1.2f);
@@ -110,12 +87,4 @@ public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTe
 
     private static Engine.UI.Button? NextButton(Component end)
         => end.GetComponentsInChildren<Engine.UI.Button>().FirstOrDefault(b => b.name == UIGameEnd.NextName && b.gameObject.activeInHierarchy);
-
-    /// <summary>Makes the hall that comes next open on <paramref name="index"/>, in its account level.</summary>
-    private static void JumpTo(int index)
-    {
-        for (int i = 0; i < AccountLevel.LevelCount; i++)
-            if (AccountLevel.GetCfgItem(i) is { } band && band.startIndex <= index && index <= band.endIndex) AccountLevel.CurrentIndex = i;
-        GameIo.GameConfig!.CurrentIndex = index;
-    }
 }

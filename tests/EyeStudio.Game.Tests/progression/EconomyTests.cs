@@ -18,7 +18,7 @@ namespace EyeStudio.Game.Tests.Progression;
 /// </summary>
 public sealed class EconomyTests(ITestOutputHelper output) : RealGameTest
 {
-    /// <summary>The most levels that may pass without a purchase while something is still wanted.</summary>
+    /// <summary>The most levels that may pass without a purchase while something for sale is still wanted.</summary>
     private const int MostLevelsWithoutBuying = 3;
 
     private ShopConfig Shop => Manager.ShopConfig!;
@@ -40,7 +40,8 @@ public sealed class EconomyTests(ITestOutputHelper output) : RealGameTest
         foreach (var row in rows)
         {
             Assert.Equal(row.level, GameIo.GameData.LevelXmlConfig!.level);
-            bool wanted = LockedSkins().Any() || Pieces.Any(p => !p.IsMax());
+            // Wanted: what a purse can buy; a skin that comes with a level is not for sale.
+            bool wanted = LockedSkins().Any(s => s.Skin.saleType != ShopConfig.SaleType.Level) || Pieces.Any(p => !p.IsMax());
             int before = Account.Gold;
             FinishLevel();
             int earned = Account.Gold - before;

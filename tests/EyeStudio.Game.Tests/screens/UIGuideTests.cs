@@ -23,17 +23,17 @@ public sealed class UIGuideTests : HudTest
     }
 
     [Theory]
-    [InlineData(EGameLevelMode.GoldDust, PersistedKeys.EyeGroundGuideFinish)]
-    [InlineData(EGameLevelMode.BrusEelash, PersistedKeys.EyeShadowGuideFinish)]
-    [InlineData(EGameLevelMode.EyeDiamond, null)]
-    [InlineData(EGameLevelMode.Shave, PersistedKeys.EyeAdornGuideFinish)]
-    public void A_kind_that_shares_its_overlay_shows_its_own_hand_on_its_first_play_even_after_the_overlays_first_kind(EGameLevelMode kind, string? sharedKey)
+    [InlineData(EGameLevelMode.GoldDust, PersistedKeys.EyeGroundGuideFinish, EGuideType.Move)]
+    [InlineData(EGameLevelMode.BrusEelash, PersistedKeys.EyeShadowGuideFinish, EGuideType.Move)]
+    [InlineData(EGameLevelMode.EyeDiamond, null, EGuideType.Place)]
+    [InlineData(EGameLevelMode.Shave, PersistedKeys.EyeAdornGuideFinish, EGuideType.Scrub)]
+    public void A_kind_that_shares_its_overlay_shows_its_own_hand_on_its_first_play_even_after_the_overlays_first_kind(EGameLevelMode kind, string? sharedKey, EGuideType gesture)
     {
         if (sharedKey != null) Prefs.SetInt(sharedKey, 1);
         PlayToFirstStep(kind);
 
-        Assert.Equal(EGuideType.Move, Guide!.EGuideType);
-        Assert.True(Hand(EGuideType.Move).activeSelf, "the hand shows at once");
+        Assert.Equal(gesture, Guide!.EGuideType);
+        Assert.True(Hand(gesture).activeSelf, "the hand shows at once");
         Assert.Equal(1, Prefs.GetInt(PersistedKeys.StepGuideFinish(kind)));
     }
 
@@ -82,18 +82,21 @@ public sealed class UIGuideTests : HudTest
     }
 
     [Fact]
-    public void A_lens_step_after_an_eye_shadow_step_brings_back_the_eye_shadow_hand_when_the_player_idles()
+    public void A_rhinestone_step_after_an_eye_shadow_step_takes_its_own_placing_hand_which_comes_back_when_the_player_idles()
     {
         Prefs.SetInt(PersistedKeys.EyeShadowGuideFinish, 1);
+        Prefs.SetInt(PersistedKeys.StepGuideFinish(EGameLevelMode.EyeDiamond), 1);
         PlayToFirstStep(EGameLevelMode.EyeShadow, EGameLevelMode.EyeDiamond);
         Runner.AutoDoneGame();
         Host.RunFor(1f + GameStateMgr.NextModeDelay + GameStateMgr.EnterModeOverDelay + 0.05f);
         Assert.Equal(1, CountOf("EyeDiamond.EnterModeOver"));
-        Assert.Equal(EGuideType.Move, Guide!.EGuideType);
+        Assert.Equal(EGuideType.Place, Guide!.EGuideType);
+        Assert.False(Hand(EGuideType.Place).activeSelf, "its first-time guide was shown before");
 
         Host.RunFor(UIProcess.GuideIdleTime);
 
-        Assert.True(Hand(EGuideType.Move).activeSelf);
+        Assert.True(Hand(EGuideType.Place).activeSelf);
+        Assert.False(Hand(EGuideType.Move).activeSelf);
     }
 
     [Fact]
@@ -121,7 +124,7 @@ public sealed class UIGuideTests : HudTest
         { GameDefine.UIGame_EyeShadow, EGuideType.Move, PersistedKeys.EyeShadowGuideFinish },
         { GameDefine.UIGame_Eyeliner, EGuideType.Move, PersistedKeys.EyelinerGuideFinish },
         { GameDefine.UIGame_EyeBrow, EGuideType.Move, PersistedKeys.EyeBrowGuideFinish },
-        { GameDefine.UIGame_EyeAdorn, EGuideType.Move, PersistedKeys.EyeAdornGuideFinish },
+        { GameDefine.UIGame_EyeAdorn, EGuideType.Place, PersistedKeys.EyeAdornGuideFinish },
         { GameDefine.UIGame_EyeStickers, EGuideType.Tear_Mo, PersistedKeys.EyeStickersGuideFinish },
     };
 

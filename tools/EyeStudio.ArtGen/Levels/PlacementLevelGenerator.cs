@@ -47,37 +47,19 @@ public sealed class PlacementLevelGenerator : IArtGenerator
     {
         using var loader = new AssetLoader("ArtGen", context.AssetsRoot);
         foreach (var look in All)
-        {
-            context.Log.WriteLine($"  Level_{look.Number}");
-            var painted = look.Steps.OfType<StepLook>().ToList();
-            var files = new List<string>();
-            var used = new Dictionary<string, int>();
-            foreach (var step in painted)
-            {
-                string file = LevelArtGenerator.Numbered(LevelArtGenerator.FileStem(step), used);
-                files.Add(file);
-                LayerFile.Write(context, LevelAssetJson.Folder(look.Number) + file, LevelArtGenerator.Paint(step));
-            }
-            var asset = LevelAssetJson.Build(new LevelLook(look.Number, painted), files, [], null);
-            var paintedSteps = ((JsonArray)asset["Config"]!).Select(s => s!.DeepClone()).ToList();
-            var steps = new JsonArray();
-            int next = 0;
-            foreach (var step in look.Steps)
-                steps.Add(step switch
-                {
-                    StepLook => paintedSteps[next++],
-                    LashPlace lash => Placing(EGameLevelModeString.种睫毛, nameof(LevelConfig.EyeCreateEelash), nameof(EyeCreateEelashConfig.newEelashTex),
-                        ResourcePaths.Prefix + FalseLashTextureGenerator.Resource(lash.Style)),
-                    LensPlace lens => Placing(EGameLevelModeString.美瞳, nameof(LevelConfig.EyeBeautifulPupil), nameof(EyeBeautifulPupilConfig.newPupilTex),
-                        ResourcePaths.Prefix + EyeTextureGenerator.LensResource(lens.Colour)),
-                    _ => throw new ArgumentOutOfRangeException(nameof(look), step, "no level step for this look"),
-                });
-            asset["Config"] = steps;
-            context.WriteResource(LevelArtGenerator.AssetResource(look.Number), System.Text.Encoding.UTF8.GetBytes(asset.ToJsonString(LevelBrushColours.WriteOptions) + "\n"));
-            if (painted.Count > 0 && !LevelBrushColours.RefreshFile(loader, look.Number))
-                context.Log.WriteLine($"  note: Level_{look.Number}'s brush colours were already those of its layers");
-        }
+            LevelArtGenerator.WriteLevel(context, loader, new LevelLook(look.Number, look.Steps.OfType<StepLook>().ToList()),
+                asset => CompleteLevelGenerator.InPlayOrder(context, look.Number, look.Steps, asset));
     }
+
+    /// <summary>The level step of a false lash (<see cref="LashPlace"/>) or a lens (<see cref="LensPlace"/>).</summary>
+    internal static JsonObject Step(object step) => step switch
+    {
+        LashPlace lash => Placing(EGameLevelModeString.种睫毛, nameof(LevelConfig.EyeCreateEelash), nameof(EyeCreateEelashConfig.newEelashTex),
+            ResourcePaths.Prefix + FalseLashTextureGenerator.Resource(lash.Style)),
+        LensPlace lens => Placing(EGameLevelModeString.美瞳, nameof(LevelConfig.EyeBeautifulPupil), nameof(EyeBeautifulPupilConfig.newPupilTex),
+            ResourcePaths.Prefix + EyeTextureGenerator.LensResource(lens.Colour)),
+        _ => throw new ArgumentOutOfRangeException(nameof(step), step, "no level step for this look"),
+    };
 
     private static JsonObject Placing(EGameLevelModeString kind, string slot, string field, string picture) =>
         new() { ["GameModeString"] = kind.ToString(), [slot] = new JsonObject { [field] = picture } };

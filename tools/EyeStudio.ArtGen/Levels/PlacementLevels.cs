@@ -77,7 +77,8 @@ public sealed class PlacementLevels : IArtGenerator
         _ => throw new ArgumentOutOfRangeException(nameof(step), step, "the placing levels paint bases, shadows and liners only"),
     };
 
-    private static JsonObject Step(Placed placed) => placed switch
+    /// <summary>The level step of an ornament or a rhinestone layout (where it is played is the caller's).</summary>
+    internal static JsonObject Step(Placed placed) => placed switch
     {
         Ornament o => new JsonObject
         {

@@ -28,7 +28,8 @@ public sealed class RemovalLevelArtGenerator : IArtGenerator
         for (int i = look.Openers.Count - 1; i >= 0; i--) steps.Insert(0, Step(context, look.Then.Number, look.Openers[i]));
     }
 
-    private static JsonObject Step(ArtContext context, int level, Opener opener)
+    /// <summary>The level step of a removal opener (the paste's layer is written into the level's folder).</summary>
+    internal static JsonObject Step(ArtContext context, int level, Opener opener)
     {
         switch (opener)
         {

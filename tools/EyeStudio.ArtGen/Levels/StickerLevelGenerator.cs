@@ -41,20 +41,25 @@ public sealed class StickerLevelGenerator : IArtGenerator
                 files.Add(file);
                 LayerFile.Write(context, LevelAssetJson.Folder(level.Number) + file, LevelArtGenerator.Paint(step));
             }
-            LayerFile.Write(context, LevelAssetJson.Folder(level.Number) + StickerFile, StickerArt.Sticker(level.Sticker));
-
             var asset = LevelAssetJson.Build(look, files, [], null);
-            ((JsonArray)asset["Config"]!).Add(new JsonObject
-            {
-                ["GameModeString"] = EGameLevelModeString.眼部贴画.ToString(),
-                [nameof(LevelConfig.EyeStickersConfig)] = new JsonObject
-                {
-                    [nameof(EyeStickersConfig.Texture)] = LevelAssetJson.PathOf(level.Number, StickerFile),
-                    [nameof(EyeStickersConfig.FaceType)] = false,
-                },
-            });
+            ((JsonArray)asset["Config"]!).Add(Step(context, level.Number, level.Sticker));
             context.WriteResource(LevelArtGenerator.AssetResource(level.Number), System.Text.Encoding.UTF8.GetBytes(asset.ToJsonString(LevelBrushColours.WriteOptions) + "\n"));
             LevelBrushColours.RefreshFile(loader, level.Number);
         }
+    }
+
+    /// <summary>The level step of a sticker; its layer is written into the level's folder as <see cref="StickerFile"/>.</summary>
+    internal static JsonObject Step(ArtContext context, int level, StickerLook sticker)
+    {
+        LayerFile.Write(context, LevelAssetJson.Folder(level) + StickerFile, StickerArt.Sticker(sticker));
+        return new JsonObject
+        {
+            ["GameModeString"] = EGameLevelModeString.眼部贴画.ToString(),
+            [nameof(LevelConfig.EyeStickersConfig)] = new JsonObject
+            {
+                [nameof(EyeStickersConfig.Texture)] = LevelAssetJson.PathOf(level, StickerFile),
+                [nameof(EyeStickersConfig.FaceType)] = false,
+            },
+        };
     }
 }

@@ -7,7 +7,9 @@ namespace EyeStudio.Game;
 /// <summary>
 /// The rhinestone step: the level's layout of points and stones hangs on her head, the chosen
 /// rhinestone pen comes in beside her left eye, and the player sets the stones one by one
-/// (<see cref="EyeDiamondControl"/>). The stones stay on her for the rest of the level; the pen
+/// (<see cref="EyeDiamondControl"/>). As the ornament step, it shows her whole face, so a layout
+/// that reaches past her eye is on the screen whatever shot the step before left (a close shot of
+/// her left eye after the false lashes). The stones stay on her for the rest of the level; the pen
 /// rises away when the last is set, or goes at once when the step is left early.
 /// </summary>
 public sealed class EyeDiamondData : MakeupStep
@@ -49,6 +51,7 @@ public sealed class EyeDiamondData : MakeupStep
     public override void EnterModeOver()
     {
         base.EnterModeOver();
+        CameraControl.Instance.DoCameraConfig(ESceneType.Face);
         var tool = LoadModel(ToolKey(EShopType.点钻笔), PenPosition, PenScale);
         Pen = tool != null ? tool.GetComponent<EyeDiamondControl>() : null;
         if (Pen == null)

@@ -6,8 +6,9 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The overlay of the ornament, brow-shaving, old-look scraping and brightening steps: it shows
-/// the move guide. Its clock (<see cref="clock"/>, <see cref="clockImage"/>, <see cref="text"/>)
-/// is driven by no step and stays hidden; the ornament control's target and position reports
+/// the ornament's placing guide (the others show their own, <see cref="StepGuides"/>). Its clock
+/// (<see cref="clock"/>, <see cref="clockImage"/>, <see cref="text"/>) is driven by no step and
+/// stays hidden; the ornament control's target and position reports
 /// change nothing.
 /// </summary>
 public sealed class UIGame_EyeAdorn : UIGameBase
@@ -16,7 +17,7 @@ public sealed class UIGame_EyeAdorn : UIGameBase
     public Image? clockImage;
     public Text? text;
 
-    protected override EGuideType GuideKind => EGuideType.Move;
+    protected override EGuideType GuideKind => EGuideType.Place;
     protected override string GuideKey => PersistedKeys.EyeAdornGuideFinish;
 
     /// <summary>The ornament's target point; the overlay does not use it.</summary>

@@ -45,6 +45,22 @@ public sealed class RhinestoneStepTests : PlacementPlayTest
         Assert.DoesNotContain(Errors, e => e.Contains("missing") || e.Contains("no stone"));
     }
 
+    [Fact]
+    public void After_the_close_shot_of_the_false_lashes_the_stones_step_shows_her_whole_face_and_every_stone_of_a_wide_layout_is_set()
+    {
+        // Level_49 sets a cluster that reaches from her eye to the temple after the tweezers' close shot of her left eye.
+        var level = OneStep(49, EGameLevelMode.CreateEelash);
+        level.Config.Add(Shipped(49).Config.First(s => s.GameMode == EGameLevelMode.EyeDiamond));
+        Play(level);
+        Assert.True(RunUntil(() => Diamond?.Pen != null, 30f), "the stones step began");
+        Assert.Equal(ESceneType.Face, CameraControl.Instance.lastType);
+        var layout = Diamond!.FaceDiamondBone!;
+
+        PlayToTheEnd();
+
+        Assert.Empty(layout.BoneList);
+    }
+
     /// <summary>Starts the layout of Level_29 by hand and waits for the pen to hold its first stone.</summary>
     private EyeDiamondControl PenByHand(Action<LevelConfig>? change = null)
     {

@@ -5,9 +5,9 @@ using NomiBasic;
 namespace EyeStudio.Game;
 
 /// <summary>
-/// Builds the touch guide "Assets/Resources/UI/UIGuide.prefab": its first three children are the
-/// hands of the gestures in order (move, tear, tear-and-rub), each hidden until the guide shows
-/// it and each with its own motion over the eyes. It draws over the step overlays and lets every
+/// Builds the touch guide "Assets/Resources/UI/UIGuide.prefab": its first five children are the
+/// hands of the gestures in order (move, tear, tear-and-rub, place, scrub), each hidden until the
+/// guide shows it and each with its own motion over the eyes. It draws over the step overlays and lets every
 /// touch through.
 /// </summary>
 public static class UIGuidePrefab
@@ -40,8 +40,28 @@ public static class UIGuidePrefab
         // 2 Tear_Mo: the finger rubs the sticker on with quick short strokes.
         var rub = Hand(root, "Tear_Mo", HudKit.HandPoint, PointTip, ripple: true);
         HudKit.Sway(rub, new Vector3(eye.X + 40f, eye.Y - 10f, 0f), new Vector3(eye.X + 100f, eye.Y + 10f, 0f), 0.35f);
+
+        // 3 Place: a ring pulses on the spot beside her eye and the pinching hand carries the piece
+        // up from the tool's side to it, again and again.
+        var place = UiBuild.Rect(root, "Place", new Vector2(eye.X + 110f, eye.Y - 10f), Vector2.Zero);
+        var spot = UiBuild.Picture(place, "Spot", HudKit.BrushRing, Vector2.Zero, new Vector2(110f, 110f));
+        spot.color = new Color(1f, 0.93f, 0.6f, 0.9f);
+        HudKit.Pulse(spot.rectTransform, 1.25f, 0.5f);
+        var carrier = UiBuild.Rect(place, "Carrier", PlaceFrom, Vector2.Zero);
+        UiBuild.Picture(carrier, "Hand", HudKit.HandPinch, -PinchTip, HandSize);
+        HudKit.Sway(carrier, new Vector3(PlaceFrom, 0f), Vector3.Zero, 1.3f, LoopType.Restart);
+        HudKit.Hidden(place);
+
+        // 4 Scrub: the finger sweeps wide across her eye while it jiggles up and down, scrubbing.
+        var scrub = Hand(root, "Scrub", HudKit.HandPoint, PointTip, ripple: true);
+        HudKit.Sway(scrub, new Vector3(eye.X - 60f, eye.Y + 20f, 0f), new Vector3(eye.X + 160f, eye.Y - 10f, 0f), 0.9f);
+        var jiggle = (RectTransform)scrub.Find("Hand")!;
+        HudKit.Sway(jiggle, new Vector3(-PointTip, 0f) + new Vector3(0f, -18f, 0f), new Vector3(-PointTip, 0f) + new Vector3(0f, 18f, 0f), 0.16f);
         return screen.gameObject;
     }
+
+    /// <summary>Where the placing hand starts, from the spot: down and out, where the tools come in.</summary>
+    private static readonly Vector2 PlaceFrom = new(150f, -260f);
 
     /// <summary>A hidden hand whose holder's origin is the fingertip.</summary>
     private static RectTransform Hand(Transform root, string name, string picture, Vector2 tip, bool ripple)
