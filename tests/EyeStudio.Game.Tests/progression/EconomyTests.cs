@@ -1,3 +1,4 @@
+using EyeStudio.Game.Tests.Play;
 using System.Globalization;
 using System.Text;
 using EyeStudio.Engine;
@@ -16,7 +17,7 @@ namespace EyeStudio.Game.Tests.Progression;
 /// bonus-card skin for every account level closed). The table of what each level earned, spent
 /// and left is printed; by the end the room is at its top and every skin is owned.
 /// </summary>
-public sealed class EconomyTests(ITestOutputHelper output) : RealGameTest
+public sealed class EconomyTests(ITestOutputHelper output) : WholeGameTest
 {
     /// <summary>The most levels that may pass without a purchase while something is still wanted.</summary>
     private const int MostLevelsWithoutBuying = 3;

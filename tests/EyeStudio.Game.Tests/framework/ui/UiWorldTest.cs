@@ -78,10 +78,6 @@ public abstract class UiWorldTest : IDisposable
         return button;
     }
 
-    /// <summary>The screen point at the centre of a rectangle.</summary>
-    protected static Vector2 ScreenPointOf(RectTransform rt)
-        => RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor(rt), rt.TransformPoint(new Vector3(rt.rect.center, 0f)));
-
     public virtual void Dispose()
     {
         foreach (var path in _registered) PrefabRegistry.Unregister(path);

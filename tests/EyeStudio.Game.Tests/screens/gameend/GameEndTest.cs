@@ -107,8 +107,7 @@ public abstract class GameEndTest : IDisposable
     /// <summary>Clicks a button of a screen as a finger would.</summary>
     protected void Click(Component screen, string name)
     {
-        var rt = (RectTransform)Named(screen, name).transform;
-        Host.Tap(RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor(rt), rt.TransformPoint(new System.Numerics.Vector3(rt.rect.center, 0f))));
+        Host.Tap(ScreenTargets.CentreOf((RectTransform)Named(screen, name).transform));
     }
 
     public virtual void Dispose()
