@@ -67,17 +67,22 @@ public static class PlayTourScenario
             .Moment(Photobook);
     }
 
-    /// <summary>The start of the tour on its own: the hall settles, then a slow drag turns the room.</summary>
+    /// <summary>
+    /// The start of the tour on its own: the hall settles, then a slow drag turns the room. It
+    /// counts frames, not seconds, so that a window's "--tap Start@120" comes after the drag
+    /// whatever the frame rate.
+    /// </summary>
     public static Scenario LookAroundTheHall()
         => new Scenario(Name)
             .WaitUntil("the hall opened", static () => HallScreen() != null, 5f)
-            .Wait(1.2f)
+            .WaitFrames(33)
             .Moment(Hall)
+            .WaitFrames(5)
             .Drag("a drag across the hall", HallDrag, waitToEnd: false)
             .WaitFrames(DragFrames / 2)
             .Moment(Drag)
             .WaitForFinger()
-            .Wait(0.8f);
+            .WaitFrames(40);
 
     private static Scenario PlayLevel(int level, Action handToPilot)
     {
