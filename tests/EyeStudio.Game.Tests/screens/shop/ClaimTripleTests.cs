@@ -1,5 +1,5 @@
-using EyeStudio.Game.Tests.Play;
 using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Play;
 
 namespace EyeStudio.Game.Tests.Screens.Shop;
 

@@ -1,5 +1,5 @@
-using EyeStudio.Game.Tests.Play;
 using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Play;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.Shop;
