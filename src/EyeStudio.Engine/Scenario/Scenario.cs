@@ -75,6 +75,9 @@ public sealed class Scenario(string name)
     /// <summary>Does something at once.</summary>
     public Scenario Do(string label, Action action) => Add(new ScenarioSteps.Do(label, _ => action()));
 
+    /// <summary>Does something at once with the run's context (its finger, its clock, its moments).</summary>
+    public Scenario Do(string label, Action<ScenarioContext> action) => Add(new ScenarioSteps.Do(label, action));
+
     /// <summary>Marks a moment: the listeners of that name (and those of every moment) run here.</summary>
     public Scenario Moment(string name) => Add(new ScenarioSteps.Do(name, c => c.Reach(name)));
 

@@ -103,6 +103,7 @@ public static class PlayTourScenario
             .Moment(Face(level))
             .WaitUntil("the level ended", static () => Screen(GameStateMgr.UIGameEndPath) != null, LevelTimeout, watch.Look, static () =>
                 $"at step {GameStateMgr.Instance.ConfigIndex} {GameStateMgr.Instance.GameMode}, {BeautyMaster.Current?.res:P1} unpainted")
+            .Do("the pose watched to its end", watch.Finish)
             .Moment(End(level))
             .Wait(0.45f)
             .Moment(EndCoins(level))
