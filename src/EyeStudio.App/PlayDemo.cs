@@ -16,9 +16,6 @@ internal static class PlayDemo
 {
     public const string Name = "play";
 
-    /// <summary>The frames of the hall drag: when it starts and how many frames it lasts.</summary>
-    public const int DragStart = 40, DragFrames = 50;
-
     public const string TourName = Name + ":tour";
 
     /// <summary>The tour played by the screen-reading player instead of the scripted finger.</summary>
@@ -39,10 +36,10 @@ internal static class PlayDemo
         GameScene.Build();
         var driver = new GameObject("Play demo").AddComponent<Driver>();
         driver.ScreenReading = screen;
-        if (tour) driver.gameObject.AddComponent<PlayTour>().Finger = () => driver.Finger;
+        PlayTour.Attach(driver.gameObject, tour, () => driver.Finger, driver.StartPilot);
     }
 
-    /// <summary>Lays the finger over the window's input, drags across the hall, and hands the finger to the pilot when the level begins.</summary>
+    /// <summary>Lays the finger over the window's input and hands it to the pilot when the level begins.</summary>
     private sealed class Driver : Behaviour
     {
         private FingerOverInput? _input;
@@ -58,48 +55,37 @@ internal static class PlayDemo
             return laid;
         }
         private Behaviour? _pilot;
-        private int _frame;
 
         /// <summary>The screen-reading player plays instead of the scripted finger.</summary>
         public bool ScreenReading;
 
         protected override void Update()
         {
-            var input = World.Current?.Input;
-            if (input == null) return;
-            _frame++;
+            if (World.Current?.Input == null) return;
             // The window's scripted taps are laid on after the scene is built: the finger goes over them.
             _input ??= Lay();
-            if (_frame == DragStart - 5) PlayTour.Take("01-hall");
-            if (_frame == DragStart) DragAcrossTheHall(_input.Finger);
-            if (_frame == DragStart + DragFrames / 2) PlayTour.Take("02-drag");
-            if (_pilot == null && GameStateMgr.Instance.isGameing && ScreenReading)
-            {
-                _pilot = gameObject.AddComponent<ScreenReadingPilot>();
-                ((ScreenReadingPilot)_pilot).Finger = _input.Finger;
-            }
-            if (_pilot == null && GameStateMgr.Instance.isGameing)
-            {
-                var pilot = gameObject.AddComponent<StepPilot>();
-                _pilot = pilot;
-                // The pilot takes the world's input for its finger; the window's taps stay under it.
-                _input.Finger = pilot.Finger ?? new InputSimulator();
-                pilot.Finger = _input.Finger;
-                input.Source = _input;
-            }
+            if (GameStateMgr.Instance.isGameing) StartPilot();
         }
 
-        /// <summary>A slow drag from the right of the screen to the left and back a little: the room turns.</summary>
-        private static void DragAcrossTheHall(InputSimulator finger)
+        /// <summary>Starts the player that paints the steps (once; it plays every level after).</summary>
+        public void StartPilot()
         {
-            float y = Screen.height * 0.45f;
-            var path = new List<Vector2>();
-            for (int i = 0; i <= DragFrames; i++)
+            if (_pilot != null) return;
+            var input = World.Current!.Input;
+            _input ??= Lay();
+            if (ScreenReading)
             {
-                float t = i / (float)DragFrames;
-                path.Add(new Vector2(Screen.width * (0.8f - 0.5f * t), y + 20f * MathF.Sin(t * MathF.PI)));
+                var reader = gameObject.AddComponent<ScreenReadingPilot>();
+                reader.Finger = _input.Finger;
+                _pilot = reader;
+                return;
             }
-            finger.Press(path[0]).DragAlong(path).Release();
+            var pilot = gameObject.AddComponent<StepPilot>();
+            _pilot = pilot;
+            // The pilot takes the world's input for its finger; the window's taps stay under it.
+            _input.Finger = pilot.Finger ?? new InputSimulator();
+            pilot.Finger = _input.Finger;
+            input.Source = _input;
         }
     }
 }

@@ -134,7 +134,7 @@ internal sealed class ScreenReadingPilot : Behaviour
             _tries = 0;
         }
         if (_veiled.Count > 0) _lastSeen = Time.time;
-        else if (step.isMeetHandDoneTask && Time.time - _lastSeen > GiveUpAfter && ScriptedTaps.CentreOf(UIProcess.HandDoneTaskName) is { } done)
+        else if (step.isMeetHandDoneTask && Time.time - _lastSeen > GiveUpAfter && ScreenTargets.ButtonCentre(UIProcess.HandDoneTaskName) is { } done)
         {
             Finger!.Release().Idle().Tap(done).Idle();
             _pressed = false;
@@ -178,7 +178,7 @@ internal sealed class ScreenReadingPilot : Behaviour
         _veiled.Clear();
         // The progress bar at the top and the done tab (a mint button) are the HUD, not her face.
         int top = (int)(h * 0.88f), bottom = (int)(h * 0.04f);
-        var tab = ScriptedTaps.CentreOf(UIProcess.HandDoneTaskName);
+        var tab = ScreenTargets.ButtonCentre(UIProcess.HandDoneTaskName);
         float tabLeft = w * 0.72f, tabHalfHeight = h * 0.07f;
         for (int y = bottom; y < top; y += Grid)
             for (int x = 0; x < w; x += Grid)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using EyeStudio.Engine;
-using EyeStudio.Engine.UI;
 
 namespace EyeStudio.App;
 
@@ -30,7 +29,7 @@ internal sealed class ScriptedTaps(IInputSource? inner, IReadOnlyList<AppOptions
         foreach (var tap in taps)
         {
             if (tap.Frame != _frame) continue;
-            if (CentreOf(tap.Button) is not { } point)
+            if (ScreenTargets.ButtonCentre(tap.Button) is not { } point)
             {
                 Console.Error.WriteLine($"EyeStudio: --tap {tap.Button}@{tap.Frame}: no button \"{tap.Button}\" is on the screen at that frame.");
                 continue;
@@ -41,17 +40,5 @@ internal sealed class ScriptedTaps(IInputSource? inner, IReadOnlyList<AppOptions
             _lift = point;
             return;
         }
-    }
-
-    /// <summary>The screen point at the centre of the active, interactable button of that name, or none.</summary>
-    internal static Vector2? CentreOf(string name)
-    {
-        foreach (var button in GameObject.FindObjectsOfType<Button>())
-        {
-            if (button.gameObject.name != name || !button.IsActive() || !button.IsInteractable()) continue;
-            var rt = button.rectTransform;
-            return RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor(rt), rt.TransformPoint(new Vector3(rt.rect.center, 0f)));
-        }
-        return null;
     }
 }

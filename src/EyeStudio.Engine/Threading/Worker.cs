@@ -38,6 +38,14 @@ public static class Worker
         }, action, preferLocal: false);
     }
 
+    /// <summary>Waits (blocking, in real time) until no action given to <see cref="RunAsync"/> is left running, for at most <paramref name="limit"/>; whether none is.</summary>
+    public static bool WaitIdle(TimeSpan limit)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Running > 0 && clock.Elapsed < limit) Thread.Sleep(0);
+        return Running == 0;
+    }
+
     /// <summary>Runs <paramref name="action"/> on the main thread during a later frame, after the actions queued before it.</summary>
     public static void QueueOnMainThread(Action action) => MainQueue.Enqueue(action);
 }

@@ -9,7 +9,7 @@ namespace EyeStudio.Game.Tests.Content;
 /// <summary>
 /// A headless world (with its own preference store) plus a private resource folder that the
 /// game's loader reads, every logger channel on and the log collected. The content statics
-/// (tables, caches, hooks) start empty and are emptied again afterwards.
+/// (tables, caches, hooks) start empty and are emptied again afterwards (by the world's base).
 /// </summary>
 public abstract class ContentTest : HeadlessWorldTest
 {
@@ -19,7 +19,6 @@ public abstract class ContentTest : HeadlessWorldTest
         Directory.CreateDirectory(Path.Combine(Root, "Resources"));
         Log = new LogCapture();
         XDebug.SetLogActive(LogHelper.ALLLOG);
-        ResetStatics();
         GameIo.Assets.ContentRoot = Root;
         Resources.Loader = GameIo.Assets;
         // The manager opens the hall when it starts: only a test that registers the hall gets one
@@ -118,24 +117,9 @@ public abstract class ContentTest : HeadlessWorldTest
     public override void Dispose()
     {
         foreach (string role in _roles) PrefabRegistry.Unregister(role);
-        ResetStatics();
-        GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
         Log.Dispose();
         base.Dispose();
         try { Directory.Delete(Root, true); }
         catch (IOException) { }
-    }
-
-    private static void ResetStatics()
-    {
-        ContentServices.Reset();
-        Gamelevel.ClearCache();
-        AccountLevel.ClearCache();
-        RoleGridsAnimCfg.ClearCache();
-        TiShiMgr.ClearCache();
-        MarketItemCfg.UpdradeScene = null;
-        AnalyticsData.Dispatch = null;
-        AnalyticsData.Clock = static () => DateTime.Now;
-        Haptics.ClearHistory();
     }
 }

@@ -11,13 +11,9 @@ public static class RepositoryContent
     /// </summary>
     public static void UseForTheWholeGame()
     {
-        GameIo.Assets.ContentRoot = Root;
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        Gamelevel.ClearCache();
-        AccountLevel.ClearCache();
         // Tables, level and records another test read stay behind in the registry otherwise.
-        ContentServices.Reset();
+        GameStatics.Reset();
+        GameIo.Assets.ContentRoot = Root;
     }
 
     private static string Find()

@@ -10,26 +10,5 @@ namespace EyeStudio.Game.Tests.Content;
 /// </summary>
 public abstract class ShippedGameTest : HeadlessWorldTest
 {
-    protected ShippedGameTest(string contentRoot) : base(frameDelta: 0.02f)
-    {
-        GameIo.Assets.ContentRoot = contentRoot;
-        Forget();
-    }
-
-    public override void Dispose()
-    {
-        Forget();
-        GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
-        ContentServices.Reset();
-        base.Dispose();
-    }
-
-    private static void Forget()
-    {
-        ContentServices.Reset();
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        Gamelevel.ClearCache();
-        AccountLevel.ClearCache();
-    }
+    protected ShippedGameTest(string contentRoot) : base(frameDelta: 0.02f) => GameIo.Assets.ContentRoot = contentRoot;
 }

@@ -19,10 +19,11 @@ public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTe
     /// <summary>
     /// The lines the game writes at the error level on purpose, so they stand out in a device
     /// log: the step flow's trace, the waits for a count or a merge in flight, the level's time,
-    /// the interstitial's newcomer guard. A line is one of them when it is the text or, for the
-    /// texts ending in ':' or '！', starts with it. They are not errors.
+    /// the interstitial's newcomer guard, each analytics call the dispatcher hands on. A line is one
+    /// of them when it is the text or, for the texts ending in ':' or '！', starts with it. They are
+    /// not errors.
     /// </summary>
-    private static readonly string[] Trace = ["EnterMode", "EnterModeOver", "DoneTask", "ExitMode", "wait", "wait！", "用户完成图片时长:", "新手保护"];
+    private static readonly string[] Trace = ["EnterMode", "EnterModeOver", "DoneTask", "ExitMode", "wait", "wait！", "用户完成图片时长:", "新手保护", "eventName:", "key:"];
 
     /// <summary>Errors and exceptions logged since the last level, but for the trace, the stopwatch readings and the hall's provider-dialog line.</summary>
     private IEnumerable<string> Problems => Log.Lines

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
-using EyeStudio.Game.Tests.Screens.Shop;
+using EyeStudio.Game.Tests.Play;
 using NomiBasic;
 using Xunit.Abstractions;
 
@@ -16,7 +16,7 @@ namespace EyeStudio.Game.Tests.Progression;
 /// bonus-card skin for every account level closed). The table of what each level earned, spent
 /// and left is printed; by the end the room is at its top and every skin is owned.
 /// </summary>
-public sealed class EconomyTests(ITestOutputHelper output) : RealGameTest
+public sealed class EconomyTests(ITestOutputHelper output) : WholeGameTest
 {
     /// <summary>The most levels that may pass without a purchase while something for sale is still wanted.</summary>
     private const int MostLevelsWithoutBuying = 3;
@@ -71,22 +71,26 @@ public sealed class EconomyTests(ITestOutputHelper output) : RealGameTest
         GameIo.GameData.Photo = new Texture2D(64, 64);
         GameStateMgr.Instance.ShowGameEnd();
         var end = Screen<UIGameEnd>(GameStateMgr.UIGameEndPath) ?? throw new Xunit.Sdk.XunitException("The level end did not open.");
-        Assert.True(Host.RunUntil(() => FindButton(end, UIGameEnd.ADBTName) != null || Screen<UIGetTool>(GameDefine.UIGetTool) != null, 400), "the offer came");
-        // A skin unlocked at 100 is revealed over the end screen first.
-        if (Screen<UIGetTool>(GameDefine.UIGetTool) is { } reveal)
-        {
-            Assert.True(Host.RunUntil(() => FindButton(reveal, UIGetTool.NextName) != null, 200), "the reveal's Next came");
-            Tap(reveal, UIGetTool.NextName);
-            Assert.True(Host.RunUntil(() => FindButton(end, UIGameEnd.ADBTName) != null, 200), "the offer came back");
-        }
-        ReadyBonusCard();
-        Tap(end, UIGameEnd.ADBTName);
-        Host.RunFor(UIBonusCard.Duration + 0.1f);
-        Assert.True(Host.RunUntil(() => FindButton(end, UIGameEnd.Next1Name) != null, 100), "the reward was tripled");
-        Tap(end, UIGameEnd.Next1Name);
-        Assert.True(Host.RunUntil(() => Screen<UIHall>(GameDefine.UIHall) != null, 250), "the hall came back");
-        Host.RunFor(1.2f);
+        Host.Play(ClaimTripleAndGoOn(end));
     }
+
+    private static UIGetTool? Reveal => Screen<UIGetTool>(GameDefine.UIGetTool);
+
+    private Scenario ClaimTripleAndGoOn(UIGameEnd end)
+        => new Scenario("claim x3 and go on")
+            .WaitUntil("the offer came", () => FindButton(end, UIGameEnd.ADBTName) != null || Reveal != null, 8f)
+            // A skin unlocked at 100 is revealed over the end screen first.
+            .When("a skin is revealed", () => Reveal != null, new Scenario("the reveal")
+                .TapButton(UIGetTool.NextName, () => Reveal, timeout: 4f)
+                .WaitUntil("the offer came back", () => FindButton(end, UIGameEnd.ADBTName) != null, 4f))
+            .Do("the bonus card reloads", () => Manager.LoadAD(GameManager.RewardedAd))
+            .WaitUntil("the bonus card is ready", () => Manager.IsADLoad(GameManager.RewardedAd), 0.5f)
+            .TapButton(UIGameEnd.ADBTName, () => end)
+            .Wait(UIBonusCard.Duration + 0.1f)
+            .WaitUntil("the reward was tripled", () => FindButton(end, UIGameEnd.Next1Name) != null, 2f)
+            .TapButton(UIGameEnd.Next1Name, () => end)
+            .WaitUntil("the hall came back", () => Screen<UIHall>(GameDefine.UIHall) != null, 5f)
+            .Wait(1.2f);
 
     /// <summary>
     /// A watched card is offered again at the manager's next reload pass, some real seconds

@@ -79,10 +79,9 @@ public abstract class HallTest : CameraTest
     /// <summary>Taps the active button of that name in the hall.</summary>
     protected void Tap(string button)
     {
-        var b = Hall!.GetComponentsInChildren<Button>().FirstOrDefault(x => x.name == button)
+        var b = ScreenTargets.FindButton(button, Hall!)
             ?? throw new Xunit.Sdk.XunitException($"No active button \"{button}\" in the hall.");
-        var rt = b.rectTransform;
-        Host.Tap(RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor(rt), rt.TransformPoint(new Vector3(rt.rect.center, 0f))));
+        Host.Tap(ScreenTargets.CentreOf(b.rectTransform));
     }
 
     /// <summary>Registers a prefab builder for this test only.</summary>

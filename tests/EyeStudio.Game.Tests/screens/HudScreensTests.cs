@@ -30,7 +30,7 @@ public sealed class HudScreensTests : HudTest
 
             EventManager.PostEvent(EventKey.OpenGmaeOverSkip);
             Assert.True(penhua.Root.activeSelf);
-            Host.Tap(ScreenPointOf((RectTransform)penhua.close!.transform));
+            Host.Tap(ScreenTargets.CentreOf((RectTransform)penhua.close!.transform));
             Host.Step();
             Assert.Equal(1, skips);
             Assert.False(penhua.Root.activeSelf);

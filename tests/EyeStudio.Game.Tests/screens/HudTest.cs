@@ -68,10 +68,6 @@ public abstract class HudTest : PlayTest
         Assert.Equal(1, CountOf($"{steps[0]}.EnterModeOver"));
     }
 
-    /// <summary>The screen point at the centre of a rectangle.</summary>
-    protected static Vector2 ScreenPointOf(RectTransform rt)
-        => RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor(rt), rt.TransformPoint(new Vector3(rt.rect.center, 0f)));
-
     /// <summary>A rectangle of a screen by its path under the screen's root.</summary>
     protected static RectTransform Part(Component screen, string path)
         => (RectTransform)(screen.transform.Find(path) ?? throw new InvalidOperationException($"{screen.name} has no {path}"));

@@ -80,7 +80,7 @@ public sealed class UIProcessTests : HudTest
         Assert.Equal(0f, DoneButton.anchoredPosition.X, 3);
         Assert.Equal(restY, DoneButton.anchoredPosition.Y, 3);
 
-        Host.Tap(ScreenPointOf(DoneButton));
+        Host.Tap(ScreenTargets.CentreOf(DoneButton));
         Host.Step();
 
         Assert.Equal(1, CountOf("EyeGround.DoneTask"));
@@ -110,7 +110,7 @@ public sealed class UIProcessTests : HudTest
     {
         var exit = Part(Process!, UIProcess.ExitGameName);
         if (byKey) Host.Input.KeyPress(KeyCode.Escape);
-        else Host.Tap(ScreenPointOf(exit));
+        else Host.Tap(ScreenTargets.CentreOf(exit));
         Host.Step(2);
         Assert.NotNull(Question);
         Assert.True(exit.gameObject.activeSelf);
@@ -127,7 +127,7 @@ public sealed class UIProcessTests : HudTest
         var exit = AskToLeave(byKey);
 
         if (byKey) Host.Input.KeyPress(KeyCode.Escape);
-        else Host.Tap(ScreenPointOf(Part(Question!, "Card/" + UILeaveLevel.StayButton)));
+        else Host.Tap(ScreenTargets.CentreOf(Part(Question!, "Card/" + UILeaveLevel.StayButton)));
         Host.Step(2);
 
         Assert.Null(Question);
@@ -145,7 +145,7 @@ public sealed class UIProcessTests : HudTest
         PlayToFirstStep(EGameLevelMode.EyeGround, EGameLevelMode.EyeShadow);
         var exit = AskToLeave(byKey);
 
-        Host.Tap(ScreenPointOf(Part(Question!, "Card/" + UILeaveLevel.LeaveButton)));
+        Host.Tap(ScreenTargets.CentreOf(Part(Question!, "Card/" + UILeaveLevel.LeaveButton)));
         Host.Step();
 
         Assert.False(exit.gameObject.activeSelf);

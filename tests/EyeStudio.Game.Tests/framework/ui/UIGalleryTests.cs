@@ -35,9 +35,6 @@ public sealed class UIGalleryTests : IDisposable
 
     private RectTransform Find(string path) => (RectTransform)_gallery.transform.Find(path)!;
 
-    private static Vector2 Centre(RectTransform rt)
-        => RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor(rt), rt.TransformPoint(new Vector3(rt.rect.center, 0f)));
-
     [Fact]
     public void The_gallery_opens_on_the_window_layer_with_every_widget_and_the_kits_pictures()
     {
@@ -75,7 +72,7 @@ public sealed class UIGalleryTests : IDisposable
     [Fact]
     public void Buttons_report_in_the_status_line_and_the_slider_drives_the_bar()
     {
-        _host.Tap(Centre(Find("Card/Buttons/Shop")));
+        _host.Tap(ScreenTargets.CentreOf(Find("Card/Buttons/Shop")));
         Assert.Equal("Shop pressed", _gallery.status!.text);
 
         _gallery.levelPro!.value = 0.25f;
@@ -90,20 +87,20 @@ public sealed class UIGalleryTests : IDisposable
         Assert.True(scroll.horizontal);
         Assert.False(scroll.vertical);
 
-        var a = Centre(Find("SlotA"));
-        var b = Centre(Find("SlotB"));
+        var a = ScreenTargets.CentreOf(Find("SlotA"));
+        var b = ScreenTargets.CentreOf(Find("SlotB"));
         _host.Input.Stroke([a, Vector2.Lerp(a, b, 0.5f), b], 5);
         _host.PlayInput();
 
         Assert.Null(Find("SlotA").GetComponent<GoodsGrid>()!.Goods);
         Assert.Same(_gallery.sticker, Find("SlotB").GetComponent<GoodsGrid>()!.Goods);
-        Assert.Equal(b.X, Centre(Find("Sticker")).X, 1);
+        Assert.Equal(b.X, ScreenTargets.CentreOf(Find("Sticker")).X, 1);
     }
 
     [Fact]
     public void The_close_button_closes_the_screen()
     {
-        _host.Tap(Centre(Find("Close")));
+        _host.Tap(ScreenTargets.CentreOf(Find("Close")));
         _host.Step();
 
         Assert.True(_gallery.IsDestroyed);

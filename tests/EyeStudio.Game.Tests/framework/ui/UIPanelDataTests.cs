@@ -47,8 +47,8 @@ public class UIPanelDataTests : UiWorldTest
         data.OnClick = (go, n) => clicks.Add((go, n));
         Host.Step();
 
-        Host.Tap(ScreenPointOf(first.rectTransform));
-        Host.Tap(ScreenPointOf(second.rectTransform));
+        Host.Tap(ScreenTargets.CentreOf(first.rectTransform));
+        Host.Tap(ScreenTargets.CentreOf(second.rectTransform));
 
         Assert.Equal([(first.gameObject, "Ok"), (second.gameObject, "Ok")], clicks);
     }
@@ -60,6 +60,6 @@ public class UIPanelDataTests : UiWorldTest
         _ = new UIPanelData(root);
         Host.Step();
 
-        Host.Tap(ScreenPointOf(first.rectTransform));
+        Host.Tap(ScreenTargets.CentreOf(first.rectTransform));
     }
 }

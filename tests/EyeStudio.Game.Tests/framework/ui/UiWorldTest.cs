@@ -9,20 +9,18 @@ namespace EyeStudio.Game.Tests.Framework.UI;
 /// A headless world with the game's UI root and a UI manager over a loader of its own. Screens
 /// are registered under paths unique to the test and unregistered at the end.
 /// </summary>
-public abstract class UiWorldTest : IDisposable
+public abstract class UiWorldTest : HeadlessWorldTest
 {
     private readonly List<string> _registered = new();
 
-    protected UiWorldTest(int width = 540, int height = 960, float frameDelta = 0.01f)
+    protected UiWorldTest(int width = 540, int height = 960, float frameDelta = 0.01f) : base(frameDelta, width, height)
     {
-        Host = new HeadlessHost(width, height, frameDelta);
         Container = UIContainer.CreateRoot();
         Assets = new AssetLoader("Paint", Host.UserRoot);
         Mgr = new UIMgr(Assets);
         Host.Step();
     }
 
-    protected HeadlessHost Host { get; }
     protected UIContainer Container { get; }
     protected AssetLoader Assets { get; }
     protected UIMgr Mgr { get; }
@@ -78,15 +76,10 @@ public abstract class UiWorldTest : IDisposable
         return button;
     }
 
-    /// <summary>The screen point at the centre of a rectangle.</summary>
-    protected static Vector2 ScreenPointOf(RectTransform rt)
-        => RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor(rt), rt.TransformPoint(new Vector3(rt.rect.center, 0f)));
-
-    public virtual void Dispose()
+    public override void Dispose()
     {
         foreach (var path in _registered) PrefabRegistry.Unregister(path);
         Assets.Dispose();
-        Host.Dispose();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 }

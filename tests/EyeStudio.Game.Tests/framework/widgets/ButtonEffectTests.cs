@@ -40,7 +40,7 @@ public class ButtonEffectTests : UiWorldTest
         var (button, effect, caption) = PressButton(graphicBelow);
         int ups = 0;
         effect.OnPointUp = () => ups++;
-        var at = ScreenPointOf(button.rectTransform);
+        var at = ScreenTargets.CentreOf(button.rectTransform);
 
         Host.Input.Press(at);
         Host.Step();
@@ -61,7 +61,7 @@ public class ButtonEffectTests : UiWorldTest
         effect.OnPointUp = () => ups++;
         button.interactable = false;
 
-        Host.Input.Press(ScreenPointOf(button.rectTransform));
+        Host.Input.Press(ScreenTargets.CentreOf(button.rectTransform));
         Host.Step();
         Assert.Equal(new Vector2(0, 5), caption.anchoredPosition);
         Host.Input.Release();
@@ -77,7 +77,7 @@ public class ButtonEffectTests : UiWorldTest
         var (button, effect, caption) = PressButton();
         effect.enabled = false;
 
-        Host.Input.Press(ScreenPointOf(button.rectTransform));
+        Host.Input.Press(ScreenTargets.CentreOf(button.rectTransform));
         Host.Step();
 
         Assert.Equal(new Vector2(0, 5), caption.anchoredPosition);
@@ -126,7 +126,7 @@ public class ButtonEffectTests : UiWorldTest
         Assert.Null(list["Market"]);
         Assert.False(list.ContainsKey("Market"));
 
-        Host.Tap(ScreenPointOf(twin.rectTransform));
+        Host.Tap(ScreenTargets.CentreOf(twin.rectTransform));
         Assert.Equal([(twin.gameObject, "Shop")], clicks);
     }
 }

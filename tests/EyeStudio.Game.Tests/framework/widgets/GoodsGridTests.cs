@@ -70,8 +70,8 @@ public class GoodsGridTests : UiWorldTest
         var item = new Item();
         a.Goods = item;
         Host.Step();
-        var from = ScreenPointOf((RectTransform)a.transform);
-        var to = ScreenPointOf((RectTransform)b.transform);
+        var from = ScreenTargets.CentreOf((RectTransform)a.transform);
+        var to = ScreenTargets.CentreOf((RectTransform)b.transform);
 
         Host.Input.Stroke([from, Vector2.Lerp(from, to, 0.5f), to], 4);
         Host.PlayInput();
@@ -89,7 +89,7 @@ public class GoodsGridTests : UiWorldTest
         var item = new Item();
         a.Goods = item;
         Host.Step();
-        var from = ScreenPointOf((RectTransform)a.transform);
+        var from = ScreenTargets.CentreOf((RectTransform)a.transform);
 
         Host.Input.Stroke([from, from + new Vector2(0, 300)], 6);
         Host.PlayInput();
@@ -109,7 +109,7 @@ public class GoodsGridTests : UiWorldTest
         var item = new Item();
         a.Goods = item;
         Host.Step();
-        var at = ScreenPointOf((RectTransform)a.transform);
+        var at = ScreenTargets.CentreOf((RectTransform)a.transform);
 
         Host.Input.Stroke([at, at + new Vector2(200, 0), at], 4);
         Host.PlayInput();
@@ -125,7 +125,7 @@ public class GoodsGridTests : UiWorldTest
         a.Goods = item;
         Host.Step();
 
-        Host.Tap(ScreenPointOf((RectTransform)a.transform));
+        Host.Tap(ScreenTargets.CentreOf((RectTransform)a.transform));
 
         Assert.Equal(["click False"], item.Calls);
     }

@@ -36,7 +36,7 @@ public class PanelWidgetTests : UiWorldTest
     public void A_dragged_panel_follows_the_pointer_by_its_handle()
     {
         var (panel, handle) = DragPanel();
-        var start = ScreenPointOf(handle);
+        var start = ScreenTargets.CentreOf(handle);
         var before = ScreenRect(panel).center;
 
         Host.Input.Stroke([start, start + new Vector2(-40, -60), start + new Vector2(-80, -120)], 4);
@@ -56,7 +56,7 @@ public class PanelWidgetTests : UiWorldTest
     public void A_panel_dragged_past_the_screen_edge_stops_with_its_edge_on_the_edge(float dx, float dy)
     {
         var (panel, handle) = DragPanel();
-        var start = ScreenPointOf(handle);
+        var start = ScreenTargets.CentreOf(handle);
 
         Host.Input.Stroke([start, start + new Vector2(dx, dy) * 0.5f, start + new Vector2(dx, dy)], 3);
         Host.PlayInput();
@@ -155,7 +155,7 @@ public class PanelWidgetTests : UiWorldTest
         Host.Step();
 
         Assert.Equal(0, ui.DrawList.VertexCount);
-        Host.Input.Press(ScreenPointOf(area.rectTransform));
+        Host.Input.Press(ScreenTargets.CentreOf(area.rectTransform));
         Host.Step();
         Assert.True(EventSystem.current!.pressTakenByUI);
     }

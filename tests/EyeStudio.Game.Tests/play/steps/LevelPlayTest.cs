@@ -24,9 +24,6 @@ public abstract class LevelPlayTest : HeadlessWorldTest
     protected LevelPlayTest() : base(frameDelta: 0.02f)
     {
         GameIo.Assets.ContentRoot = RepositoryContent.Root;
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        Gamelevel.ClearCache();
         Log = new LogCapture();
         XDebug.SetLogActive(LogHelper.ALLLOG);
         GameScene.Build();
@@ -76,27 +73,10 @@ public abstract class LevelPlayTest : HeadlessWorldTest
     }
 
     /// <summary>Runs frames until <paramref name="done"/> holds, letting the worker threads finish their counts and merges (at most <paramref name="seconds"/> of game time).</summary>
-    protected bool RunUntil(Func<bool> done, float seconds)
-    {
-        int frames = (int)(seconds / Host.FrameDelta);
-        for (int i = 0; i < frames && !done(); i++)
-        {
-            Host.Step();
-            SettleWorkers();
-            EachFrame?.Invoke();
-        }
-        return done();
-    }
+    protected bool RunUntil(Func<bool> done, float seconds) => Host.RunUntilSettled(done, seconds, () => EachFrame?.Invoke());
 
     /// <summary>Called after every frame <see cref="RunUntil"/> runs (a test's probe).</summary>
     protected Action? EachFrame { get; set; }
-
-    /// <summary>Waits (in real time) for the worker threads' counts and merges, so their results land in the next frame as on a device, however fast the frames run here.</summary>
-    protected static void SettleWorkers()
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (Worker.Running > 0 && clock.ElapsedMilliseconds < 2000) Thread.Sleep(0);
-    }
 
     /// <summary>The character's face material.</summary>
     protected Material Face => Runner.RoleProperty!.FaceMaterial!;
@@ -107,11 +87,6 @@ public abstract class LevelPlayTest : HeadlessWorldTest
         PrefabRegistry.Unregister(PaintedStep.HeartsPath);
         PlayTest.JournalScreen.Note = null;
         Log.Dispose();
-        Gamelevel.ClearCache();
-        CameraConfig.ClearCache();
-        CameraLinks.Reset();
-        GameIo.Assets.ContentRoot = Path.Combine(Application.installPath, "assets");
-        GameIo.ResetServices(); // the practice level's one-row level table goes with the test
-        base.Dispose();
+        base.Dispose(); // the practice level's one-row level table goes with the test's statics
     }
 }

@@ -55,8 +55,7 @@ public sealed class StickerStepTests : LevelPlayTest
         {
             _at += step;
             Finger.MoveTo(_at);
-            Host.Step();
-            SettleWorkers();
+            Host.StepSettled();
         }
     }
 
@@ -64,8 +63,7 @@ public sealed class StickerStepTests : LevelPlayTest
     {
         for (int i = 0; i < frames; i++)
         {
-            Host.Step();
-            SettleWorkers();
+            Host.StepSettled();
         }
     }
 

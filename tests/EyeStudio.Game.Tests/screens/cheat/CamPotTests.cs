@@ -1,10 +1,10 @@
 using EyeStudio.Engine;
-using EyeStudio.Game.Tests.Screens.Shop;
+using EyeStudio.Game.Tests.Play;
 
 namespace EyeStudio.Game.Tests.Screens;
 
 /// <summary>The developers' photo routine on the shipped game.</summary>
-public sealed class CamPotTests : RealGameTest
+public sealed class CamPotTests : WholeGameTest
 {
     [Fact]
     public void Without_the_developer_switch_the_photo_routine_does_not_start()

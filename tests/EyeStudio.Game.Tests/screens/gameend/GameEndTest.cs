@@ -1,6 +1,7 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 using EyeStudio.Game.Tests.Content;
+using EyeStudio.Game.Tests.Framework;
 using EyeStudio.Game.Tests.Framework.Log;
 using NomiBasic;
 
@@ -12,24 +13,16 @@ namespace EyeStudio.Game.Tests.Screens.GameEnd;
 /// configuration and tool catalogue, and the level-end screens registered at their paths. The
 /// level row is set by each test; the balance counters' shared values start fresh.
 /// </summary>
-public abstract class GameEndTest : IDisposable
+public abstract class GameEndTest : HeadlessWorldTest
 {
-    private readonly string _contentRoot;
-
     protected GameEndTest()
     {
-        Host = new HeadlessHost(540, 960, 0.01f);
-        _contentRoot = GameIo.Assets.ContentRoot;
         GameIo.Assets.ContentRoot = RepositoryContent.Root;
         Resources.Loader = GameIo.Assets;
         var tables = new XmlConfig();
         tables.InitConfig(GameIo.Assets);
         GameIo.XmlConfig = tables;
-        ContentServices.Reset();
-        AccountLevel.ClearCache();
         GameRandom.SetSeed(5);
-        UIGameGoldPanel.isFirst = true;
-        UIGameGoldPanel.currentGold = UIGameGoldPanel.currentDia = 0;
         PrefabCatalog.RegisterAll();
         Log = new LogCapture();
         XDebug.SetLogActive(LogHelper.ALLLOG);
@@ -44,7 +37,6 @@ public abstract class GameEndTest : IDisposable
         Host.Step();
     }
 
-    protected HeadlessHost Host { get; }
     protected Camera UICamera { get; }
     protected FlyGold Coins { get; }
     protected GameManager Manager { get; }
@@ -107,18 +99,13 @@ public abstract class GameEndTest : IDisposable
     /// <summary>Clicks a button of a screen as a finger would.</summary>
     protected void Click(Component screen, string name)
     {
-        var rt = (RectTransform)Named(screen, name).transform;
-        Host.Tap(RectTransformUtility.WorldToScreenPoint(RectTransformUtility.ViewFor(rt), rt.TransformPoint(new System.Numerics.Vector3(rt.rect.center, 0f))));
+        Host.Tap(ScreenTargets.CentreOf((RectTransform)Named(screen, name).transform));
     }
 
-    public virtual void Dispose()
+    public override void Dispose()
     {
         Util.WaitForPhotoWrites(TimeSpan.FromSeconds(20));
-        ContentServices.Reset();
         Log.Dispose();
-        Host.Dispose();
-        GameIo.Assets.ContentRoot = _contentRoot;
-        GameIo.ResetServices();
-        GC.SuppressFinalize(this);
+        base.Dispose();
     }
 }

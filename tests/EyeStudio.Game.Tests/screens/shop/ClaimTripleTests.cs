@@ -1,9 +1,10 @@
 using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Play;
 
 namespace EyeStudio.Game.Tests.Screens.Shop;
 
 /// <summary>The level end's "Claim x3" on the desktop: the bonus card plays and the reward triples.</summary>
-public sealed class ClaimTripleTests : RealGameTest
+public sealed class ClaimTripleTests : WholeGameTest
 {
     [Fact]
     public void Claim_x3_plays_the_bonus_card_and_triples_the_reward()

@@ -1,10 +1,11 @@
 using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Play;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.Shop;
 
 /// <summary>The market on the shipped room and price ladders, played from the hall's Room button.</summary>
-public sealed class MarketFlowTests : RealGameTest
+public sealed class MarketFlowTests : WholeGameTest
 {
     // The shipped ladders: the vanity mirror costs 80, 160, 260; the sofa 110, 210, 320.
     private UIGameMarket OpenMarket(UIHall hall)

@@ -1,10 +1,11 @@
 using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Play;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.Shop;
 
 /// <summary>Advert skins of the shop: through the bonus card, for the cell asked for, and the free grant when no advert is ready.</summary>
-public sealed class ShopAdvertTests : RealGameTest
+public sealed class ShopAdvertTests : WholeGameTest
 {
     // The brow pencil tab of the shipped catalogue: 1 Rose (300 gold), 3 Pearl (an advert skin).
     private const int Rose = 1, Pearl = 3;

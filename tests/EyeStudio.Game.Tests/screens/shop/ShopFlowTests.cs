@@ -1,10 +1,11 @@
 using EyeStudio.Engine;
+using EyeStudio.Game.Tests.Play;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.Shop;
 
 /// <summary>The tool shop on the shipped catalogue, played from the hall's Shop button.</summary>
-public sealed class ShopFlowTests : RealGameTest
+public sealed class ShopFlowTests : WholeGameTest
 {
     // The shadow brush tab of the shipped catalogue: 0 Classic (owned), 1 Peach (400 gold), 2 Lilac (level 4), 3 Gold (20 diamonds).
     private const string BrushTab = "Tab_1";
