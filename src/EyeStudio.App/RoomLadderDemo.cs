@@ -20,7 +20,7 @@ internal static class RoomLadderDemo
         kind = default;
         return demo.StartsWith(Name + ":", StringComparison.Ordinal)
             && Enum.TryParse(demo.AsSpan(Name.Length + 1), ignoreCase: false, out kind)
-            && kind != SceneMarketType.Scene && Enum.IsDefined(kind);
+            && kind != SceneMarketType.Scene && kind.ToString() == demo[(Name.Length + 1)..];
     }
 
     public static void Build(string demo)

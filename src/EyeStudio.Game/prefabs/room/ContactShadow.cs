@@ -6,7 +6,8 @@ namespace EyeStudio.Game;
 /// <summary>
 /// The soft shadow a standing piece casts on the floor right under it: an oval of a warm dark
 /// that fades out smoothly past the piece's feet, so the furniture sits on the floor instead of
-/// floating over it. Drawn see-through in vertex colours, like the rest of the room.
+/// floating over it; and the soft shade in the shell's inner corners. Drawn see-through in
+/// vertex colours, like the rest of the room.
 /// </summary>
 internal static class ContactShadow
 {
@@ -52,6 +53,71 @@ internal static class ContactShadow
         node.transform.localPosition = new Vector3(centre.X, overRug ? OverRug : OnFloor, centre.Y);
         node.AddComponent<MeshFilter>().sharedMesh = Oval(radii);
         node.AddComponent<MeshRenderer>().sharedMaterials = [Material];
+    }
+
+    /// <summary>The name of the shell's corner shade node.</summary>
+    public const string CornersName = "Corners";
+
+    /// <summary>
+    /// Adds to a shell the soft shade of its corners: where the walls meet the floor and the
+    /// ceiling and each other, light reaches less, so a band fades out from every inner edge.
+    /// </summary>
+    public static void AddCorners(GameObject root)
+    {
+        const float hw = RoomLayout.HalfWidth, back = RoomLayout.BackZ, front = RoomLayout.FrontZ, top = RoomLayout.Height;
+        // Wall bands lie just in front of the walls, clear of the proudest trim.
+        const float off = 0.045f, lift = 0.003f;
+        var strips = new Strips();
+        strips.Add(new(-hw, lift, back), new(hw, lift, back), -Vector3.UnitZ, 0.5f, 0.2f);
+        strips.Add(new(-hw, 0f, back - off), new(hw, 0f, back - off), Vector3.UnitY, 0.7f, 0.15f);
+        strips.Add(new(-hw, top, back - off), new(hw, top, back - off), -Vector3.UnitY, 0.55f, 0.13f);
+        foreach (float side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            var inward = new Vector3(-side, 0f, 0f);
+            strips.Add(new(side * hw, lift, front), new(side * hw, lift, back), inward, 0.5f, 0.2f);
+            strips.Add(new(side * (hw - off), 0f, front), new(side * (hw - off), 0f, back), Vector3.UnitY, 0.7f, 0.15f);
+            strips.Add(new(side * (hw - off), top, front), new(side * (hw - off), top, back), -Vector3.UnitY, 0.55f, 0.13f);
+            strips.Add(new(side * hw, 0f, back - off), new(side * hw, top, back - off), inward, 0.4f, 0.11f);
+            strips.Add(new(side * (hw - off), 0f, back), new(side * (hw - off), top, back), -Vector3.UnitZ, 0.4f, 0.11f);
+        }
+        var node = new GameObject(CornersName);
+        node.transform.SetParent(root.transform, false);
+        node.AddComponent<MeshFilter>().sharedMesh = strips.ToMesh(CornersName);
+        node.AddComponent<MeshRenderer>().sharedMaterials = [Material];
+    }
+
+    /// <summary>Bands of shade, each fading from full along one edge to nothing a reach away.</summary>
+    private sealed class Strips
+    {
+        private readonly List<Vector3> _positions = new();
+        private readonly List<Vector4> _colours = new();
+        private readonly List<int> _triangles = new();
+
+        public void Add(Vector3 from, Vector3 to, Vector3 away, float reach, float strength)
+        {
+            ReadOnlySpan<float> steps = [0f, 0.2f, 0.45f, 1f];
+            int first = _positions.Count;
+            foreach (float t in steps)
+            {
+                float fall = t * t * (3f - 2f * t);
+                var colour = new Vector4(Tint.r, Tint.g, Tint.b, strength * (1f - fall));
+                _positions.Add(from + away * (reach * t));
+                _colours.Add(colour);
+                _positions.Add(to + away * (reach * t));
+                _colours.Add(colour);
+            }
+            for (int k = 0; k < steps.Length - 1; k++)
+            {
+                int a = first + 2 * k;
+                _triangles.AddRange([a, a + 1, a + 3, a, a + 3, a + 2]);
+            }
+        }
+
+        public Mesh ToMesh(string name)
+        {
+            var normals = Enumerable.Repeat(Vector3.UnitY, _positions.Count).ToArray();
+            return new Mesh(name) { vertices = _positions.ToArray(), normals = normals, colors = _colours.ToArray(), triangles = _triangles.ToArray() };
+        }
     }
 
     /// <summary>The box (x, z) round every vertex near the floor, in the root's space, if the model stands on the floor.</summary>

@@ -72,7 +72,8 @@ internal sealed class PieceModel
         sparkle.simulationSpace = ParticleSimulationSpace.World;
         sparkle.blendMode = ParticleBlendMode.Additive;
         sparkle.maxParticles = 64;
-        if (_type != SceneMarketType.Scene) ContactShadow.AddTo(Root, _spot);
+        if (_type == SceneMarketType.Scene) ContactShadow.AddCorners(Root);
+        else ContactShadow.AddTo(Root, _spot);
         return Root;
     }
 

@@ -112,11 +112,12 @@ internal static class BrushModels
             float r = 0.0034f + 0.0016f * MathF.Sin(MathF.PI * (i + 0.5f) / 9f);
             head.Cylinder(axis.Offset(new Vector3(0f, 0.0026f * i, 0f)), r, 0.0017f, Shade.Hex("#2B2230"), 12);
         }
+        // A long thin rod and a slim cap, so in the eye close-up the cap stays clear of the eye.
         var handle = new PieceMesh("Handle");
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.023f, 0f)), 0.0011f, 0.03f, c.Metal, 8);
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.053f, 0f)), 0.0055f, 0.0065f, 0.08f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.2f)));
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.058f, 0f)), 0.0067f, 0.005f, c.Accent);
-        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0064f, c.End);
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.023f, 0f)), 0.0011f, 0.042f, c.Metal, 8);
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.065f, 0f)), 0.0034f, 0.0041f, 0.07f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.2f)));
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.07f, 0f)), 0.0043f, 0.004f, c.Accent);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.135f, 0f)), 0.004f, c.End);
         ToolBuild.Body(brush, model, handle, head);
         return root;
     }
