@@ -55,7 +55,7 @@ internal static class RoomLadderDemo
         float half = spacing * models.Count * 0.5f + 1f;
         floor.AddComponent<MeshFilter>().sharedMesh = new Mesh("Floor")
         {
-            vertices = [new(-half, 0f, -3f), new(half, 0f, -3f), new(half, 0f, 3f), new(-half, 0f, 3f)],
+            vertices = [new(-half, 0f, -3f), new(half, 0f, -3f), new(half, 0f, 12f), new(-half, 0f, 12f)],
             normals = [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
             // Front faces run clockwise seen from above.
             triangles = [0, 2, 1, 0, 3, 2],

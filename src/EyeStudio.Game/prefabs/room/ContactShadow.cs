@@ -4,7 +4,7 @@ using EyeStudio.Engine;
 namespace EyeStudio.Game;
 
 /// <summary>
-/// The soft shadow a standing piece casts on the floor right under it: an oval of a warm dark
+/// The soft shadow a standing piece casts on the floor right under it: a rounded oval of a warm dark
 /// that fades out smoothly past the piece's feet, so the furniture sits on the floor instead of
 /// floating over it; and the soft shade in the shell's inner corners. Drawn see-through in
 /// vertex colours, like the rest of the room.
@@ -44,7 +44,8 @@ internal static class ContactShadow
     {
         if (!Footprint(root, out var lo, out var hi)) return;
         var centre = (lo + hi) * 0.5f;
-        var radii = (hi - lo) * 0.5f + new Vector2(Spread);
+        // A rounded square of an oval, a little larger than the feet's box, so the corners' feet stand in it too.
+        var radii = (hi - lo) * 0.5f * 1.15f + new Vector2(Spread);
         var inRoom = spot.Point(new Vector3(centre.X, 0f, centre.Y));
         bool overRug = Vector2.Distance(new Vector2(inRoom.X, inRoom.Z), RugCentre) < RugRadius;
 
@@ -144,7 +145,7 @@ internal static class ContactShadow
         return true;
     }
 
-    /// <summary>A flat oval of rings whose alpha falls smoothly from the middle to nothing at the rim.</summary>
+    /// <summary>A flat rounded oval of rings whose alpha falls smoothly from the middle to nothing at the rim.</summary>
     private static Mesh Oval(Vector2 radii)
     {
         const int segments = 40;
@@ -153,13 +154,16 @@ internal static class ContactShadow
         var colours = new List<Vector4>();
         foreach (float r in rings)
         {
-            float fall = Math.Clamp((r - 0.15f) / 0.85f, 0f, 1f);
+            float fall = Math.Clamp((r - 0.35f) / 0.65f, 0f, 1f);
             float alpha = Strength * (1f - fall * fall * (3f - 2f * fall));
             int count = r == 0f ? 1 : segments;
             for (int i = 0; i < count; i++)
             {
                 float a = MathF.Tau * i / segments;
-                positions.Add(new Vector3(radii.X * r * MathF.Cos(a), 0f, radii.Y * r * MathF.Sin(a)));
+                // A superellipse of power 4: fuller in the corners than an oval.
+                float c = MathF.Cos(a), sn = MathF.Sin(a);
+                float x = MathF.CopySign(MathF.Sqrt(MathF.Abs(c)), c), z = MathF.CopySign(MathF.Sqrt(MathF.Abs(sn)), sn);
+                positions.Add(new Vector3(radii.X * r * x, 0f, radii.Y * r * z));
                 colours.Add(new Vector4(Tint.r, Tint.g, Tint.b, alpha));
             }
         }
