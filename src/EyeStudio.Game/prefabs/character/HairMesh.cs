@@ -16,7 +16,7 @@ internal static class HairMesh
     private const float Deg = MathF.PI / 180f;
 
     /// <summary>The shell's grid: columns round the head (denser over the face) and rows along the locks.</summary>
-    internal const int Columns = 132, Rows = 48;
+    internal const int Columns = 132, Rows = 46;
 
     /// <summary>How much denser the shell's columns are over the face than at the back (0 even).</summary>
     private const float FrontDensity = 0.35f;
