@@ -20,6 +20,8 @@ internal static class DemoCatalog
             d => d == AppOptions.GalleryDemoName, _ => GalleryDemo.Build()),
         new($"{RoomDemo.Name}|{RoomDemo.TopName}", "show the dressing room with every piece at level 0 | at the top (room-1, room-2 between)",
             d => RoomDemo.TryLevel(d, out _), RoomDemo.Build),
+        new($"{RoomLadderDemo.Name}:<piece>", "show every level of one room piece side by side (Mirror_MakeUp, Chair_MakeUp, Light, Mirror_Mid, Sofa, Table_Tools, Decorate_Wall, Table_Tea)",
+            RoomLadderDemo.IsName, RoomLadderDemo.Build),
         new($"{CharacterDemo.Name}[:view]", "show the seated character: front (default), face, side, eye (her left eye close), blink, pose<frame>, touch-left, touch-right, show, room-side@N",
             CharacterDemo.IsName, CharacterDemo.Build),
         new($"{LevelDemo.Name}:<n>[:eye]", "show the character wearing level n's finished look (eye: her left eye close)",

@@ -44,6 +44,7 @@ public sealed class AppOptionsTests
     [InlineData("play")]
     [InlineData("play:3")]
     [InlineData("play:tour")]
+    [InlineData("ladder:Sofa")]
     public void The_level_end_and_play_demos_are_chosen_by_name(string demo)
     {
         Assert.True(AppOptions.TryParse(Split("--demo " + demo), out var options, out var error), error);
@@ -83,6 +84,9 @@ public sealed class AppOptionsTests
     [InlineData("--demo level:0", "knows only")]
     [InlineData("--demo level:two", "knows only")]
     [InlineData("--demo level:3:face", "knows only")]
+    [InlineData("--demo ladder:Scene", "knows only")]
+    [InlineData("--demo ladder:3", "knows only")]
+    [InlineData("--demo ladder:sofa", "knows only")]
     public void Mistakes_are_named(string line, string message)
     {
         Assert.False(AppOptions.TryParse(Split(line), out _, out var error));

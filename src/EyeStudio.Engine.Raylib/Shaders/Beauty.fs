@@ -49,11 +49,11 @@ void main()
     vec4 brow = texture(_BrowTex, uv);
     col = over(col, brow, 1.0 - step(0.5, Brow));
 
-    // The painting canvas: alpha above zero marks painted texels; the soft edge of a stroke
-    // fades in over the first quarter of alpha.
+    // The painting canvas: alpha above zero marks painted texels; the finished layer shows by
+    // how well the canvas is covered there (soft at a stroke's edge, building up where strokes cross).
     vec4 paint = texture(_Operate, uv);
     vec4 perfect = texture(_Multiply_Perfect, uv);
-    float painted = clamp(paint.a * 4.0, 0.0, 1.0);
+    float painted = paintCover(paint.a);
     float dusting = step(0.5, GoldDust);
     if (MultiplyTex > 0.5)
         col = over(col, perfect, painted);

@@ -136,6 +136,14 @@ vec3 over(vec3 below, vec4 layer, float strength)
     return mix(below, layer.rgb, clamp(layer.a * strength, 0.0, 1.0));
 }
 
+// How much of a step's finished layer shows where its canvas has gathered alpha a: a soft ramp,
+// so a stroke's edge fades out with its stamps' falloff, and strokes that cross build the colour
+// up the way powder and cream do (full only where the canvas is well covered).
+float paintCover(float a)
+{
+    return smoothstep(0.0, 0.6, a);
+}
+
 vec2 tiled(vec2 uv, vec4 st)
 {
     return uv * st.xy + st.zw;

@@ -15,7 +15,7 @@ void main()
     if (EyeShadow > 0.5)
     {
         vec4 area = texture(_Mask_Area, uv);
-        c = vec4(area.rgb, area.a * clamp(paint.a * 4.0, 0.0, 1.0));
+        c = vec4(area.rgb, area.a * paintCover(paint.a));
     }
     else
         c = paint;

@@ -13,7 +13,7 @@ void main()
     vec2 uv = fragTexCoord;
     vec4 lash = texture(_MainTex, uv);
     vec4 brushed = texture(_MainTex2, uv);
-    brushed.a *= clamp(texture(_MaskTex, uv).a * 4.0, 0.0, 1.0);
+    brushed.a *= paintCover(texture(_MaskTex, uv).a);
     vec4 sub = texture(_SubTex, uv);
 
     vec3 col = over(lash.rgb, brushed, 1.0);

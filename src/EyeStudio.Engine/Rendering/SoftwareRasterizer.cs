@@ -182,7 +182,7 @@ internal static class SoftwareRasterizer
                 {
                     var painted = paint.Sample(texcoord);
                     var layer = multiply ? perfect.Sample(texcoord) : painted;
-                    float a = multiply ? layer.W * MathF.Min(1f, painted.W * 4f) : layer.W;
+                    float a = multiply ? layer.W * PaintCover(painted.W) : layer.W;
                     c = new Vector4(Vector3.Lerp(new Vector3(c.X, c.Y, c.Z), new Vector3(layer.X, layer.Y, layer.Z), a), c.W);
                 }
                 c *= tint;
@@ -191,6 +191,13 @@ internal static class SoftwareRasterizer
                 if (writeDepth) target.Depth[index] = z;
             }
         }
+    }
+
+    /// <summary>How much of the finished layer shows where the canvas has gathered alpha a: the face shader's soft ramp (0 to full over 0..0.6).</summary>
+    private static float PaintCover(float a)
+    {
+        float t = Math.Clamp(a / 0.6f, 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     private static bool Write(ref Color32 dst, Vector3 rgb, float alpha, MaterialBlendMode blend)

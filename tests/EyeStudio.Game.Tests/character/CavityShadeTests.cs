@@ -50,6 +50,22 @@ public class CavityShadeTests
     }
 
     [Fact]
+    public void A_shade_the_builder_gave_stays_under_the_folds_shade()
+    {
+        // The hair's shell lies in its outer locks' shade before any fold is measured.
+        var flat = Sheet(0f);
+        var fold = Sheet(0.6f);
+        foreach (var sheet in new[] { flat, fold })
+            for (int i = 0; i < sheet.Count; i++) sheet.Colors.Add(new Vector4(0.8f, 0.8f, 0.8f, 1f));
+        var bare = Sheet(0.6f);
+        CavityShade.Bake(flat);
+        CavityShade.Bake(fold);
+        CavityShade.Bake(bare);
+        Assert.Equal(0.8f, ShadeAt(flat, Vector3.Zero), 3);
+        Assert.Equal(0.8f * ShadeAt(bare, Vector3.Zero), ShadeAt(fold, Vector3.Zero), 3);
+    }
+
+    [Fact]
     public void Seams_shade_alike_and_a_second_bake_gives_the_same_colours()
     {
         // The hair's first and last columns meet at the back: same positions, other texture coordinates.
@@ -59,7 +75,7 @@ public class CavityShadeTests
         CavityShade.Bake(second);
         Assert.Equal(first.Positions, second.Positions);
         Assert.Equal(first.Colors, second.Colors);
-        const int rows = 61, columns = 176;
+        const int rows = HairMesh.Rows + 1, columns = HairMesh.Columns;
         for (int j = 0; j < rows; j++) Assert.Equal(first.Colors[j], first.Colors[columns * rows + j]);
     }
 
@@ -69,8 +85,9 @@ public class CavityShadeTests
         // Along the tips of the front columns (within 20 degrees of straight ahead) the edge may
         // wave, but it never turns sharply from one column to the next as a zig-zag's points do.
         var hair = HairMesh.Build();
-        const int rows = 61, columns = 176;
-        int centre = columns / 2, reach = columns * 20 / 360;
+        const int rows = HairMesh.Rows + 1, columns = HairMesh.Columns;
+        int centre = columns / 2, reach = 0;
+        while (MathF.Abs(HairMesh.ColumnAngle((centre + reach + 1) / (float)columns)) <= 20f * MathF.PI / 180f) reach++;
         Vector2 Tip(int c)
         {
             var p = hair.Positions[c * rows + rows - 1];

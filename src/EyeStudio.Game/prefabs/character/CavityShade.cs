@@ -15,7 +15,7 @@ internal static class CavityShade
     /// <summary>
     /// Writes grey vertex colours into <paramref name="data"/>: 1 on flat and convex surface,
     /// down to <paramref name="floor"/> in the deepest folds; <paramref name="strength"/> scales
-    /// how quickly a fold darkens.
+    /// how quickly a fold darkens. Grey colours the part already has (one per vertex) multiply in.
     /// </summary>
     public static void Bake(MeshData data, float strength = 3f, float floor = 0.6f, int smoothing = 3)
     {
@@ -69,10 +69,13 @@ internal static class CavityShade
             for (int i = 0; i < welded; i++) rise[i] = next[i] / (1 + edges[i]);
         }
 
+        // A shade the builder gave its vertices already (where one part lies in another's shadow) stays, under the folds'.
+        var authored = data.Colors.Count == count ? data.Colors.ToArray() : null;
         data.Colors.Clear();
         for (int i = 0; i < count; i++)
         {
             float shade = 1f - Math.Clamp(rise[weld[i]] * strength, 0f, 1f - floor);
+            if (authored != null) shade *= authored[i].X;
             data.Colors.Add(new Vector4(shade, shade, shade, 1f));
         }
     }

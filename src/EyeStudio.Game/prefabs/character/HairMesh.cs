@@ -8,12 +8,18 @@ namespace EyeStudio.Game;
 /// crown: over the front it lies on the forehead and ends in a fringe of soft rounded locks above the brows;
 /// at the sides and back it follows the skull to its widest and then falls straight, curling in
 /// a little at the ends. Between the two the locks blend, framing the face. Texture v runs along
-/// the locks (0 at the crown). Rigid on the head.
+/// the locks (0 at the crown). Over the shell at the sides and back lie loose outer locks
+/// (<see cref="HairLocks"/>), which give the bob its layered volume. Rigid on the head.
 /// </summary>
 internal static class HairMesh
 {
     private const float Deg = MathF.PI / 180f;
-    private const int Columns = 176, Rows = 60;
+
+    /// <summary>The shell's grid: columns round the head (denser over the face) and rows along the locks.</summary>
+    internal const int Columns = 132, Rows = 46;
+
+    /// <summary>How much denser the shell's columns are over the face than at the back (0 even).</summary>
+    private const float FrontDensity = 0.35f;
 
     public static MeshData Build()
     {
@@ -22,14 +28,18 @@ internal static class HairMesh
         var lock_ = new List<Vector3>(128);
         for (int i = 0; i <= Columns; i++)
         {
-            float theta = -MathF.PI + 2f * MathF.PI * i / Columns;
+            float theta = ColumnAngle(i / (float)Columns);
             LockPath(theta, lock_);
             var lengths = Lengths(lock_);
+            // Where the outer locks lie over the shell, it sits in their shade.
+            float covered = SideShare(theta);
             for (int j = 0; j <= Rows; j++)
             {
                 float s = j / (float)Rows;
                 var p = Along(lock_, lengths, s * lengths[^1]);
-                data.Add(p, new Vector2(i / (float)Columns * 6f, s), BoneWeight.Single((int)RoleSkeleton.B.Head));
+                data.Add(p, new Vector2(TextureU(theta), s), BoneWeight.Single((int)RoleSkeleton.B.Head));
+                float shade = 1f - 0.16f * covered * HeadShape.SmoothStep(0.08f, 0.3f, s);
+                data.Colors.Add(new Vector4(shade, shade, shade, 1f));
             }
         }
         for (int i = 0; i < Columns; i++)
@@ -39,13 +49,24 @@ internal static class HairMesh
                 var axis = new Vector3(HeadShape.Centre.X, data.Positions[v00].Y, HeadShape.Centre.Z);
                 data.QuadAround(v00, v00 + row, v00 + row + 1, v00 + 1, axis);
             }
+        HairLocks.Add(data, lock_);
         return data;
     }
 
-    /// <summary>How much of a "falling" lock (sides, back) the column at <paramref name="theta"/> is, against a fringe lock.</summary>
-    private static float SideShare(float theta) => HeadShape.SmoothStep(40f * Deg, 64f * Deg, MathF.Abs(theta));
+    /// <summary>The angle round the head (0 straight ahead) of the column at fraction u of the way round from the back.</summary>
+    internal static float ColumnAngle(float u)
+    {
+        float x = 2f * u - 1f;
+        return MathF.PI * x - FrontDensity * MathF.Sin(MathF.PI * x);
+    }
 
-    private static void LockPath(float theta, List<Vector3> path)
+    /// <summary>The texture's u at angle theta round the head: six repeats of the picture round it, so strands keep one width.</summary>
+    internal static float TextureU(float theta) => (theta / (2f * MathF.PI) + 0.5f) * 6f;
+
+    /// <summary>How much of a "falling" lock (sides, back) the column at <paramref name="theta"/> is, against a fringe lock.</summary>
+    internal static float SideShare(float theta) => HeadShape.SmoothStep(40f * Deg, 64f * Deg, MathF.Abs(theta));
+
+    internal static void LockPath(float theta, List<Vector3> path)
     {
         path.Clear();
         float side = SideShare(theta);
@@ -116,14 +137,14 @@ internal static class HairMesh
         return 0.0026f + 0.0018f * (hash % 1000) / 1000f;
     }
 
-    private static float[] Lengths(List<Vector3> path)
+    internal static float[] Lengths(List<Vector3> path)
     {
         var lengths = new float[path.Count];
         for (int k = 1; k < path.Count; k++) lengths[k] = lengths[k - 1] + Vector3.Distance(path[k - 1], path[k]);
         return lengths;
     }
 
-    private static Vector3 Along(List<Vector3> path, float[] lengths, float at)
+    internal static Vector3 Along(List<Vector3> path, float[] lengths, float at)
     {
         for (int k = 1; k < path.Count; k++)
         {

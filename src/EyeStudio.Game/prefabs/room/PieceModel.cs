@@ -14,10 +14,14 @@ internal sealed class PieceModel
     public PieceModel(SceneMarketType type, int level)
     {
         Root = new GameObject(RoomPrefabs.ModelName(type, level));
-        var spot = RoomLayout.Spot(type);
+        _type = type;
+        var spot = _spot = RoomLayout.Spot(type);
         Root.transform.localPosition = spot.Position;
         Root.transform.localRotation = spot.Rotation;
     }
+
+    private readonly SceneMarketType _type;
+    private readonly Pose _spot;
 
     public GameObject Root { get; }
 
@@ -41,7 +45,8 @@ internal sealed class PieceModel
 
     /// <summary>
     /// Adds the celebration sparkle, a burst of warm glints in a ball around the middle of the
-    /// piece (or around <paramref name="centre"/> with <paramref name="radius"/>), and returns the root.
+    /// piece (or around <paramref name="centre"/> with <paramref name="radius"/>), and the soft
+    /// shadow of a piece standing on the floor, and returns the root.
     /// </summary>
     public GameObject Finish(Vector3? centre = null, float? radius = null)
     {
@@ -67,6 +72,8 @@ internal sealed class PieceModel
         sparkle.simulationSpace = ParticleSimulationSpace.World;
         sparkle.blendMode = ParticleBlendMode.Additive;
         sparkle.maxParticles = 64;
+        if (_type == SceneMarketType.Scene) ContactShadow.AddCorners(Root);
+        else ContactShadow.AddTo(Root, _spot);
         return Root;
     }
 

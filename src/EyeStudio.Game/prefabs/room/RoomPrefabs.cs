@@ -12,6 +12,9 @@ public static class RoomPrefabs
     /// <summary>Levels each piece has models for (the market's ladders have four steps).</summary>
     public const int Levels = 4;
 
+    /// <summary>The names of a model's celebration sparkle node and of its floor shadow node (pieces standing on the floor).</summary>
+    public const string SparkleNode = PieceModel.SparkleName, ShadowNode = ContactShadow.Name;
+
     /// <summary>A model's name, also its root's: the kind's name and the level ("Sofa2").</summary>
     public static string ModelName(SceneMarketType type, int level) => string.Format(CultureInfo.InvariantCulture, "{0}{1}", type, level);
 

@@ -6,7 +6,7 @@ using P = EyeStudio.Game.RoomPalette;
 namespace EyeStudio.Game;
 
 /// <summary>
-/// The room's shell "Scene/Scene{level}": from a bare grey box, through fresh peach paint and a
+/// The room's shell "Scene/Scene{level}": from a bare grey box, through fresh peach paint with white trims and a
 /// wooden floor, striped wallpaper over white panelling with a round rug, to a dreamy pink room
 /// with gold trims, an arched window with curtains, a fluffy rug, fairy lights and a big plant.
 /// </summary>
@@ -46,6 +46,9 @@ internal static class ShellModels
         {
             ShellParts.Walls(m, Shade.Fade(Shade.Darker(P.Peach, 0.05f), Shade.Lighter(P.Peach, 0.35f)), P.Cream);
             ShellParts.Band(m, 0f, 0.12f, 0.02f, P.Ivory);
+            // a slim chair rail and a cornice under the ceiling, so the fresh paint looks finished
+            ShellParts.Band(m, 0.88f, 0.92f, 0.015f, Shade.Fade(Shade.Darker(P.Ivory, 0.05f), P.Ivory));
+            ShellParts.Band(m, Height - 0.09f, Height, 0.03f, Shade.Fade(P.Ivory, P.Cream));
         });
         model.Part("Rug", new Vector3(0f, 0f, -1.95f), m => m.RoundedBox(Pose.At(0f, 0.006f, 0f), new Vector3(1.7f, 0.012f, 1.1f), 0.005f, Shade.Lighter(P.Blush, 0.15f), 1));
         return model.Finish(SparkleAt, 1.3f);

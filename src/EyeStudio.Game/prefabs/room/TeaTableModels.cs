@@ -6,7 +6,7 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The tea table "Scene/Table_Tea{level}" in front of the sofa: a plain stool with a mug, a
-/// small square table with a cup, a round wooden table with a teapot and two cups, and a
+/// small square table with a runner, a cup and a tulip, a round wooden table with a teapot and two cups, and a
 /// marble-topped table on a gold pedestal with a full tea set, a cake stand of macarons and flowers.
 /// </summary>
 internal static class TeaTableModels
@@ -71,8 +71,20 @@ internal static class TeaTableModels
             foreach (float x in (ReadOnlySpan<float>)[-0.25f, 0.25f])
                 foreach (float z in (ReadOnlySpan<float>)[-0.2f, 0.2f])
                     m.Frustum(Pose.At(x, 0f, z), 0.015f, 0.022f, 0.42f, P.Oak, 10);
+            // a slatted shelf between the legs and a cotton runner over the top, its ends hanging down
+            m.RoundedBox(Pose.At(0f, 0.12f, 0f), new Vector3(0.52f, 0.02f, 0.42f), 0.006f, Shade.Darker(P.Oak, 0.06f), 1);
+            m.Box(Pose.At(0f, 0.462f, 0f), new Vector3(0.2f, 0.004f, 0.52f), P.BlushLight);
+            foreach (float z in (ReadOnlySpan<float>)[-0.262f, 0.262f])
+                m.Box(Pose.At(0f, 0.41f, z), new Vector3(0.2f, 0.1f, 0.004f), Shade.Fade(P.Blush, P.BlushLight));
         });
         model.Part("Cup", new Vector3(-0.1f, 0.46f, -0.05f), m => CupAndSaucer(m, Pose.At(0f, 0f, 0f), P.Mint));
+        model.Part("Vase", new Vector3(-0.2f, 0.46f, 0.14f), m =>
+        {
+            m.Lathe(Pose.At(0f, 0f, 0f), [new(0f, 0f), new(0.03f, 0f), new(0.038f, 0.05f), new(0.014f, 0.11f), new(0.018f, 0.13f), new(0f, 0.13f)],
+                Shade.Fade(P.Sky, P.GlassLight), 16);
+            m.Rod(new Vector3(0f, 0.12f, 0f), new Vector3(0.01f, 0.24f, 0f), 0.003f, P.LeafDark, 5);
+            m.Sphere(Pose.At(0.01f, 0.255f, 0f), new Vector3(0.022f, 0.03f, 0.022f), Shade.Fade(P.Velvet, P.Rose), 10);
+        });
         model.Part("Book", new Vector3(0.14f, 0.46f, 0.06f), m =>
         {
             m.Block(Pose.At(0f, 0f, 0f).Turn(0f, 15f, 0f), new Vector3(0.2f, 0.03f, 0.15f), P.Sky);

@@ -64,12 +64,14 @@ internal static class BrushModels
         brush.angleCV = 200f;
         ToolBuild.Drag(root);
         var axis = ToolBuild.Axis;
-        var head = new PieceMesh("Head").Frustum(axis, 0.0004f, 0.0016f, 0.006f, Color.white, 12);
+        // A slim pencil (about 6 mm at full size) with a long sharpened point, so the brow hairs it
+        // draws stay in sight beside it: lead, shaved wood, lacquered hexagonal barrel, ferrule, eraser.
+        var head = new PieceMesh("Head").Frustum(axis, 0.0003f, 0.0011f, 0.006f, Color.white, 12);
         var handle = new PieceMesh("Handle");
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.006f, 0f)), 0.0016f, 0.0042f, 0.012f, Shade.Hex("#EBC99D"));
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.018f, 0f)), 0.0042f, 0.066f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)), 6);
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.084f, 0f)), 0.0044f, 0.005f, c.Metal, 12);
-        handle.Sphere(axis.Offset(new Vector3(0f, 0.091f, 0f)), new Vector3(0.0042f, 0.004f, 0.0042f), c.End);
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.006f, 0f)), 0.0011f, 0.0029f, 0.013f, Shade.Hex("#EBC99D"));
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.019f, 0f)), 0.0029f, 0.065f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)), 6);
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.084f, 0f)), 0.0031f, 0.005f, c.Metal, 12);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.091f, 0f)), new Vector3(0.0029f, 0.0028f, 0.0029f), c.End);
         ToolBuild.Body(brush, model, handle, head);
         return root;
     }
@@ -86,12 +88,13 @@ internal static class BrushModels
         pen.speed = 0.4f;
         pen.maxTest = 40f;
         var axis = ToolBuild.Axis;
-        var head = new PieceMesh("Head").Frustum(axis, 0.0003f, 0.0014f, 0.007f, Color.white, 12);
+        // A slim pen with a long fine felt tip, so the line it draws along the lashes shows beside it.
+        var head = new PieceMesh("Head").Frustum(axis, 0.0002f, 0.001f, 0.009f, Color.white, 12);
         var handle = new PieceMesh("Handle");
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.007f, 0f)), 0.0016f, 0.0034f, 0.008f, c.Metal, 16);
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.015f, 0f)), 0.0036f, 0.06f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)), 16);
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.03f, 0f)), 0.0038f, 0.004f, c.Accent, 16);
-        handle.Sphere(axis.Offset(new Vector3(0f, 0.075f, 0f)), 0.0036f, c.End);
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.009f, 0f)), 0.0011f, 0.0023f, 0.008f, c.Metal, 16);
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.017f, 0f)), 0.0024f, 0.058f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)), 16);
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.031f, 0f)), 0.0026f, 0.004f, c.Accent, 16);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.075f, 0f)), 0.0024f, c.End);
         ToolBuild.Body(pen, model, handle, head);
         return root;
     }
@@ -109,11 +112,12 @@ internal static class BrushModels
             float r = 0.0034f + 0.0016f * MathF.Sin(MathF.PI * (i + 0.5f) / 9f);
             head.Cylinder(axis.Offset(new Vector3(0f, 0.0026f * i, 0f)), r, 0.0017f, Shade.Hex("#2B2230"), 12);
         }
+        // A long thin rod and a slim cap, so in the eye close-up the cap stays clear of the eye.
         var handle = new PieceMesh("Handle");
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.023f, 0f)), 0.0011f, 0.03f, c.Metal, 8);
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.053f, 0f)), 0.0055f, 0.0065f, 0.08f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.2f)));
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.058f, 0f)), 0.0067f, 0.005f, c.Accent);
-        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0064f, c.End);
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.023f, 0f)), 0.0011f, 0.042f, c.Metal, 8);
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.065f, 0f)), 0.0034f, 0.0041f, 0.07f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.2f)));
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.07f, 0f)), 0.0043f, 0.004f, c.Accent);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.135f, 0f)), 0.004f, c.End);
         ToolBuild.Body(brush, model, handle, head);
         return root;
     }

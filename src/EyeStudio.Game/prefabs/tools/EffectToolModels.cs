@@ -18,20 +18,23 @@ internal static class EffectToolModels
         spray.movespeed = 8f;
         ToolBuild.Drag(root);
 
-        // A bottle, its colour filled to below the shoulder with clear glass above, a ridged metal collar, and the pump's
-        // actuator with its nozzle facing her.
+        // A small bottle (three quarters of a hand-sized one, so it stays clear of the lid it mists),
+        // its colour filled to below the shoulder with clear glass above, a ridged metal collar, and
+        // the pump's actuator with its nozzle facing her.
+        const float k = 0.75f;
+        static Pose At(float y) => Pose.At(0f, y * k, -0.004f * k);
         var handle = new PieceMesh("Handle");
-        var below = Pose.At(0f, -0.105f, -0.004f);
-        handle.Puck(below, 0.018f, 0.058f, 0.008f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.3f)));
-        handle.Cylinder(below.Offset(new Vector3(0f, 0.03f, 0f)), 0.0184f, 0.012f, c.Accent);
-        handle.Frustum(Pose.At(0f, -0.025f, -0.004f), 0.0105f, 0.0085f, 0.011f, c.Metal);
+        var below = At(-0.105f);
+        handle.Puck(below, 0.018f * k, 0.058f * k, 0.008f * k, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.3f)));
+        handle.Cylinder(below.Offset(new Vector3(0f, 0.03f * k, 0f)), 0.0184f * k, 0.012f * k, c.Accent);
+        handle.Frustum(At(-0.025f), 0.0105f * k, 0.0085f * k, 0.011f * k, c.Metal);
         for (int ring = 0; ring < 3; ring++)
-            handle.Torus(Pose.At(0f, -0.0225f + ring * 0.003f, -0.004f), 0.0094f - ring * 0.0004f, 0.0008f, Shade.Lighter(c.Metal, 0.2f), 20, 6);
-        handle.Cylinder(Pose.At(0f, -0.014f, -0.004f), 0.0032f, 0.004f, c.Metal, 12);
-        handle.Puck(Pose.At(0f, -0.011f, -0.004f), 0.0082f, 0.015f, 0.0045f, c.End);
-        var head = new PieceMesh("Head").Cylinder(new Pose(new Vector3(0f, 0f, -0.006f), Rotations.Euler(90f, 0f, 0f)), 0.0028f, 0.007f, Color.white, 12);
+            handle.Torus(At(-0.0225f + ring * 0.003f), (0.0094f - ring * 0.0004f) * k, 0.0008f * k, Shade.Lighter(c.Metal, 0.2f), 20, 6);
+        handle.Cylinder(At(-0.014f), 0.0032f * k, 0.004f * k, c.Metal, 12);
+        handle.Puck(At(-0.011f), 0.0082f * k, 0.015f * k, 0.0045f * k, c.End);
+        var head = new PieceMesh("Head").Cylinder(new Pose(new Vector3(0f, 0f, -0.006f), Rotations.Euler(90f, 0f, 0f)), 0.0022f, 0.007f, Color.white, 12);
         ToolBuild.Body(spray, model, handle, head);
-        var glass = new PieceMesh("Glass").Puck(below.Offset(new Vector3(0f, 0.05f, 0f)), 0.0181f, 0.032f, 0.008f, Shade.Fade(Shade.Lighter(c.Body, 0.75f), Color.white));
+        var glass = new PieceMesh("Glass").Puck(below.Offset(new Vector3(0f, 0.05f * k, 0f)), 0.0181f * k, 0.032f * k, 0.008f * k, Shade.Fade(Shade.Lighter(c.Body, 0.75f), Color.white));
         ToolBuild.Glass(model, glass);
 
         var effect = new GameObject("Effect");
@@ -74,12 +77,12 @@ internal static class EffectToolModels
         brush.point!.SetParent(dab, false);
         var axis = ToolBuild.Axis;
         // A slim domed head, so in the eye close-up the lid it dusts stays in sight round it.
-        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, 0.0105f, 0.026f, 0.5f);
+        var head = ToolBuild.Bristles(new PieceMesh("Head"), axis, 0.0088f, 0.026f, 0.5f);
         var handle = new PieceMesh("Handle");
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.024f, 0f)), 0.0085f, 0.0062f, 0.02f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.4f)));
-        handle.Frustum(axis.Offset(new Vector3(0f, 0.044f, 0f)), 0.0062f, 0.005f, 0.089f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)));
-        handle.Cylinder(axis.Offset(new Vector3(0f, 0.056f, 0f)), 0.0066f, 0.005f, c.Accent);
-        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0053f, c.End);
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.024f, 0f)), 0.0072f, 0.005f, 0.02f, Shade.Fade(c.Metal, Shade.Lighter(c.Metal, 0.4f)));
+        handle.Frustum(axis.Offset(new Vector3(0f, 0.044f, 0f)), 0.005f, 0.0042f, 0.089f, Shade.Fade(c.Body, Shade.Lighter(c.Body, 0.25f)));
+        handle.Cylinder(axis.Offset(new Vector3(0f, 0.056f, 0f)), 0.0054f, 0.005f, c.Accent);
+        handle.Sphere(axis.Offset(new Vector3(0f, 0.133f, 0f)), 0.0045f, c.End);
         ToolBuild.Body(brush, dab, handle, head);
 
         var animator = model.gameObject.AddComponent<Animator>();
