@@ -44,6 +44,7 @@ public sealed partial class GameStateMgr
         GameDelayEvents.CreateTime(this, PhotoDelay, EDelayType.Time, () => { if (run == _run) TakePhoto(); });
         GameDelayEvents.CreateTime(this, ShowEndDelay, EDelayType.Time, () => { if (run == _run) ShowEndOrPose(); });
 
+        if (Kind != RunKind.Level) return;
         string makeupType = MakeupTypeText();
         GameIo.AnalyticsBehaviour.EndSendEvent(GameConfig?.GameCount ?? 0, makeupType);
         float duration = Time.realtimeSinceStartup - enterGameTimer;
@@ -76,6 +77,11 @@ public sealed partial class GameStateMgr
     private void ShowEndOrPose()
     {
         CloseScreen(UIProcess);
+        if (Kind != RunKind.Level)
+        {
+            _freeEnd?.Invoke();
+            return;
+        }
         if (GameIo.GameData.LevelXmlConfig is not { IsShow: true })
         {
             ShowGameEnd();
@@ -124,6 +130,9 @@ public sealed partial class GameStateMgr
     public void ExitGame()
     {
         isGameing = false;
+        Kind = RunKind.Level;
+        _freeLevel = null;
+        _freeEnd = null;
         _run++;
         Util.SafeDestroy(Role);
         Role = null;

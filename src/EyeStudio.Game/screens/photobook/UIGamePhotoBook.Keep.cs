@@ -34,7 +34,8 @@ public sealed partial class UIGamePhotoBook
     /// <summary>The name of the look of level <paramref name="index"/> as the level table gives it ("Level n" without one).</summary>
     public static string LookName(string index)
     {
-        if (!int.TryParse(index, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) return "My look";
+        if (StudioPhotos.NumberOf(index) is int look) return StudioPhotos.Name(look);
+        if (!int.TryParse(index, NumberStyles.Integer, CultureInfo.InvariantCulture, out int level)) return StudioPhotos.LookName;
         var row = GameIo.XmlConfig.LevelXml.LevelXmlItems.FirstOrDefault(r => r.level == level);
         return string.IsNullOrWhiteSpace(row?.eyeMakeupName) ? $"Level {level + 1}" : row.eyeMakeupName!;
     }
