@@ -145,6 +145,21 @@ public sealed partial class GameStateMgr
         GameMode = EGameLevelMode.None;
     }
 
+    /// <summary>
+    /// Leaves for the hall at once, without the level's end (the studio's Back, the attract play
+    /// stopped by a touch): the current step lets go of its tool and canvas first.
+    /// </summary>
+    public void LeaveNow()
+    {
+        _run++;
+        if (GameModeData != null && !_stepExited)
+        {
+            _stepExited = true;
+            GameModeData.ExitMode();
+        }
+        ExitGame();
+    }
+
     /// <summary>The current level's character seated at the "Chair" placement; none without a level.</summary>
     public GameObject? LoadModel()
     {

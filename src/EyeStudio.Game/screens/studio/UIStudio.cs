@@ -111,7 +111,7 @@ public sealed class UIStudio : UIBase
         if (!StepReady(step)) return;
         if (_ending != End.None)
         {
-            if (_ending == End.Leave) Runner.NormalGameOver();
+            if (_ending == End.Leave) Runner.LeaveNow();
             else Runner.AutoDoneGame();
             return;
         }

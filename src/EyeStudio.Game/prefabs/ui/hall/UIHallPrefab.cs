@@ -31,6 +31,7 @@ public static partial class UIHallPrefab
         anima.ScaleTrans.Add(MenuCorner(content, hall));
         BottomRow(content, hall, anima);
         StudioButton(content, anima);
+        hall.gameObject.AddComponent<HallIdle>();
         BalanceAndLevelName(content, hall, anima);
         return hall.gameObject;
     }
