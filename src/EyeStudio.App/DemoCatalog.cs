@@ -34,6 +34,8 @@ internal static class DemoCatalog
             PlayDemo.IsName, PlayDemo.Build),
         new($"{PlacementDemo.Name}:<n>|:near|:on|:stone|:stones[:<n>]", "play Level_n's ornament or rhinestones with a scripted finger, or hold one moment of them (the ornament near her eye, just snapped, a stone being set, the finished stones)",
             PlacementDemo.IsName, PlacementDemo.Build),
+        new($"{StudioDemo.Name}[:keep]", "the free-style studio painted by a scripted finger with six tools and colours (:keep files the look and opens the photo book)",
+            StudioDemo.IsName, StudioDemo.Build),
         new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",
             d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),
         new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn",

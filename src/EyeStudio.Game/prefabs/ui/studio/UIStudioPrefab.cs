@@ -32,7 +32,7 @@ public static class UIStudioPrefab
         {
             var tool = StudioLooks.Tools[i];
             string name = UIStudio.ToolPrefix + tool;
-            var pill = UiBuild.PillButton(tools, name, StudioLooks.ToolName(tool), UiKit.Pill.Peach, new Vector2(-310 + i * 124, 0), new Vector2(118, 72), 24);
+            var pill = UiBuild.PillButton(tools, name, StudioLooks.ToolName(tool), UiKit.Pill.Peach, new Vector2(-310 + i * 124, 0), new Vector2(122, 72), 21);
             var mark = UiBuild.Picture(pill.transform, "Picked", UiKit.Heart, new Vector2(0, 38), new Vector2(30, 30));
             screen.Marks[name] = mark.gameObject;
         }
