@@ -21,6 +21,9 @@ public sealed class AttractPlay : Behaviour
     /// <summary>The environment variable that sets <see cref="IdleSeconds"/>.</summary>
     public const string IdleVariable = "EYESTUDIO_ATTRACT_IDLE";
 
+    /// <summary>The sign over the play ("tap anywhere to play"); it goes with the play's screens.</summary>
+    public const string UIAttractPath = "Assets/Resources/UI/UIAttract.prefab";
+
     /// <summary>The play running now, if any.</summary>
     public static AttractPlay? Current { get; private set; }
 
@@ -78,6 +81,7 @@ public sealed class AttractPlay : Behaviour
         if (GameIo.UIMgr.GetUIByPath(GameStateMgr.UIHallPath) is { } hall) hall.Close();
         XDebug.Log("AttractPlay: the hall was left alone; the level plays itself until the player touches.");
         GameStateMgr.Instance.StartFree(RunKind.Attract, null, Stop);
+        GameIo.UIMgr.CreateUIByPath(UIAttractPath, true);
         Pilot = gameObject.AddComponent<StepPilot>();
         // The pilot takes the world's input for its own finger: it plays through the watching source instead.
         Pilot.Finger = finger;

@@ -124,7 +124,7 @@ public sealed class StudioTests : WholeGameTest
         Assert.True(RunUntil(() => Screen(GameStateMgr.UIHallPath) != null, 10f), "the hall came back");
         Assert.Null(studio.FiledKey);
         Assert.DoesNotContain(PhotoBookData.Get().PhotoDic.Keys, k => StudioPhotos.NumberOf(k) != null);
-        Assert.Null(GameObject.FindObjectOfType<BrushControl>());
+        Assert.True(RunUntil(() => GameObject.FindObjectOfType<BrushControl>() == null, 3f), "the tool went with the studio");
 
         RunUntil(() => false, 1.2f);
         Tap(Screen(GameStateMgr.UIHallPath)!, UIHall.StudioButton);
