@@ -178,12 +178,12 @@ public abstract class PaintedStep : MakeupStep
 
     /// <summary>
     /// The studio's way to finish: only the part of <paramref name="layer"/> the player painted on
-    /// the canvas (<see cref="StudioPaint.PaintedPart"/>, made on a worker) joins the face's
+    /// the canvas (<see cref="PaintedLayer.PaintedPart"/>, made on a worker) joins the face's
     /// "_MainTex"; <paramref name="merged"/> runs once it has.
     /// </summary>
     protected void MergePaintedPart(Material face, Texture2D? layer, Action merged)
     {
-        StudioPaint.PaintedPart(layer, CanvasTexture, part =>
+        PaintedLayer.PaintedPart(layer, CanvasTexture, part =>
         {
             if (part == null || !IsCurrent) return;
             LayerMerge.Start(face, MainTex, part, keepLargerAlpha: false, () => IsCurrent, result => { if (result != null) merged(); });

@@ -111,6 +111,47 @@ public sealed class StudioTests : WholeGameTest
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData(EGameLevelMode.EyeGround)]
+    [InlineData(EGameLevelMode.EyeShadow)]
+    [InlineData(EGameLevelMode.EyeBrow)]
+    [InlineData(EGameLevelMode.GoldDust)]
+    public void A_tools_paint_joins_her_face_where_it_was_painted_and_nowhere_else(EGameLevelMode tool)
+    {
+        var hall = OpenHall();
+        Tap(hall, UIHall.StudioButton);
+        Assert.True(RunUntil(() => Screen(UIStudio.Path) != null, 2f));
+        var studio = (UIStudio)Screen(UIStudio.Path)!;
+        if (tool != EGameLevelMode.EyeGround)
+        {
+            Assert.True(StepReady<EyeGroundData>());
+            Tap(studio, UIStudio.ToolPrefix + tool);
+        }
+        Assert.True(RunUntil(() => Runner.GameMode == tool && Runner.GameModeData is PaintedStep { isDone: false } && Runner.UIGameBase.Exists() && StrokeUndo.Current != null, 10f), $"the {tool} came out");
+        var face = (Runner.GameModeData as MaskStep)?.faceMat ?? Runner.RoleProperty!.FaceMaterial!;
+        RunUntil(() => false, 0.3f);
+        var before = ((Texture2D)face.mainTexture!).GetPixels32();
+
+        Scribble();
+        var painted = StrokeUndo.Current!.Canvas!.CanvasTexture!.GetPixels32();
+        Assert.Contains(painted, t => t.a > 0);
+        Tap(studio, UIStudio.ToolPrefix + (tool == EGameLevelMode.EyeGround ? EGameLevelMode.EyeShadow : EGameLevelMode.EyeGround));
+        Assert.True(RunUntil(() => Runner.IsStepExited, 5f), "the step was finished for the new tool");
+
+        var after = ((Texture2D)face.mainTexture!).GetPixels32();
+        int changed = 0;
+        for (int i = 0; i < after.Length; i++)
+        {
+            if (after[i].Equals(before[i])) continue;
+            changed++;
+            Assert.True(painted[i].a > 0, $"texel {i % 1024},{i / 1024} changed where nothing was painted");
+        }
+        Assert.True(changed > 0, "the paint joined her face");
+        Assert.Equal(0f, face.GetFloat(EyeGoldDustData.GoldDustFlag));
+        Assert.Null(face.GetTexture(PaintedStep.Operate));
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void Back_leaves_the_studio_without_filing_and_the_next_kept_look_takes_the_next_number()
     {

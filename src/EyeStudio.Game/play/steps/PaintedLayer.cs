@@ -3,8 +3,8 @@ using NomiBasic;
 
 namespace EyeStudio.Game;
 
-/// <summary>The part of a step's layer the player painted, as the free-style studio lets it join her face.</summary>
-public static class StudioPaint
+/// <summary>The part of a step's layer the player painted on its canvas: what the brushed lashes bake, and what the free-style studio lets join her face.</summary>
+public static class PaintedLayer
 {
     /// <summary>
     /// A copy of <paramref name="layer"/> whose alpha is scaled by the painted amount of the
@@ -17,7 +17,7 @@ public static class StudioPaint
         ArgumentNullException.ThrowIfNull(done);
         if (layer is not { isReadable: true } || canvas is not { isReadable: true } || layer.width != canvas.width || layer.height != canvas.height)
         {
-            XDebug.LogError("StudioPaint: the layer or the canvas is missing, unreadable or of another size; nothing of the paint is kept.");
+            XDebug.LogError($"PaintedLayer: the layer '{layer?.name}' or its canvas is missing, unreadable or of another size; nothing of the paint is kept.");
             done(null);
             return;
         }
