@@ -153,6 +153,36 @@ public sealed class StudioTests : WholeGameTest
     }
 
     [Fact]
+    public void A_liner_drawn_to_the_end_of_its_path_is_followed_by_a_fresh_one_and_the_look_goes_on()
+    {
+        var hall = OpenHall();
+        Tap(hall, UIHall.StudioButton);
+        Assert.True(RunUntil(() => Screen(UIStudio.Path) != null, 2f));
+        var studio = (UIStudio)Screen(UIStudio.Path)!;
+        Assert.True(StepReady<EyeGroundData>());
+        Tap(studio, UIStudio.ToolPrefix + EGameLevelMode.Eyeliner);
+        Assert.True(RunUntil(() => Runner.GameModeData is EyelinerData { isDone: false } && StepPilot.ActiveTool() != null, 10f), "the liner came out");
+        var first = Runner.GameModeData;
+        var face = Runner.RoleProperty!.FaceMaterial!;
+        var before = ((Texture2D)face.mainTexture!).GetPixels32();
+
+        var pilot = new GameObject("Finger").AddComponent<StepPilot>();
+        Assert.True(RunUntil(() => first!.isDone, 30f), "the pen reached the end of its path");
+        var painted = ((EyelinerData)first!).canvas!.CanvasTexture!.GetPixels32();
+        Assert.True(RunUntil(() => Runner.GameModeData is EyelinerData next && next != first && Runner.UIGameBase.Exists(), 5f), "a fresh liner came");
+        GameObject.Destroy(pilot);
+
+        Assert.True(Runner.isGameing);
+        Assert.False(Runner.IsEnding);
+        Assert.False(studio.Ending);
+        var after = ((Texture2D)face.mainTexture!).GetPixels32();
+        int changed = Enumerable.Range(0, after.Length).Count(i => !after[i].Equals(before[i]));
+        Assert.True(changed > 0, "the line joined her face");
+        Assert.All(Enumerable.Range(0, after.Length).Where(i => !after[i].Equals(before[i])), i => Assert.True(painted[i].a > 0));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Back_leaves_the_studio_without_filing_and_the_next_kept_look_takes_the_next_number()
     {
         var hall = OpenHall();
