@@ -10,13 +10,14 @@ namespace EyeStudio.App;
 internal sealed record AppOptions
 {
     public static string Usage =>
-        $"usage: EyeStudio [--demo {DemoCatalog.Forms}] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]] [--tap <button>@<frame> ...] [--frame-log <file.csv>]\n" +
+        $"usage: EyeStudio [--demo {DemoCatalog.Forms}] [--size <w>x<h>] [--frames <n> [--screenshot <file.png>]] [--tap <button>@<frame> ...] [--frame-log <file.csv>] [--attract-idle <seconds>]\n" +
         string.Concat(DemoCatalog.All.Select(d => $"  --demo {d.Form,-20} {d.Help}\n")) +
         "  --size <w>x<h>           open the window at this size (default 540x960)\n" +
         "  --frames <n>             run n frames, then quit\n" +
         "  --screenshot <file.png>  with --frames: write a PNG of the window after the last frame\n" +
         "  --tap <button>@<frame>   tap the button of that name at that frame (repeatable)\n" +
-        "  --frame-log <file.csv>   write each frame's time and the game's phase to a CSV file; print p50/p95/max per phase at the end";
+        "  --frame-log <file.csv>   write each frame's time and the game's phase to a CSV file; print p50/p95/max per phase at the end\n" +
+        "  --attract-idle <seconds> how long the hall is left alone before it plays a level by itself (default 120)";
 
     /// <summary>Frames to run before quitting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
@@ -30,6 +31,9 @@ internal sealed record AppOptions
     public string? Demo { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The hall's idle time before its attract play, in seconds, or null for the game's default.</summary>
+    public float? AttractIdle { get; init; }
 
     /// <summary>A scripted tap: the button's object name and the frame (from 1) it is tapped at.</summary>
     public sealed record Tap(string Button, int Frame);
@@ -103,6 +107,15 @@ internal sealed record AppOptions
                 case "--frame-log":
                     if (!TryValue(args, ref i, arg, out string? log, out error)) return false;
                     options = options with { FrameLogPath = log };
+                    break;
+                case "--attract-idle":
+                    if (!TryValue(args, ref i, arg, out string? idle, out error)) return false;
+                    if (!float.TryParse(idle, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) || !(seconds > 0f) || !float.IsFinite(seconds))
+                    {
+                        error = $"--attract-idle needs a number of seconds above zero, not \"{idle}\".";
+                        return false;
+                    }
+                    options = options with { AttractIdle = seconds };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out string? path, out error)) return false;

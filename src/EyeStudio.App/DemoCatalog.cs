@@ -38,6 +38,8 @@ internal static class DemoCatalog
             PlacementDemo.IsName, PlacementDemo.Build),
         new($"{ContactSheetDemo.Name}[:<first>-<last>]", "play every level (or those) in the window on a steady clock and lay out each level-end photo with its name on one sheet; --frames bounds the run, --screenshot is the sheet (its photos go into <name>-photos beside it)",
             ContactSheetDemo.IsName, ContactSheetDemo.Build),
+        new($"{StudioDemo.Name}[:keep]", "the free-style studio painted by a scripted finger with six tools and colours (:keep files the look and opens the photo book)",
+            StudioDemo.IsName, StudioDemo.Build),
         new(PhotoBookDemo.Name, "show the photo book with a few photos of the character",
             d => d == PhotoBookDemo.Name, _ => PhotoBookDemo.Build()),
         new($"{HudDemo.Name}[:view]", "show the level HUD over her face: step (default), hearts, hint, skip, fade, shadow, liner, brow, tear, rub, adorn (the placing hand), scrub (the removals' hand)",

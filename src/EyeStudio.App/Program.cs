@@ -51,6 +51,7 @@ public static class Program
         {
             try
             {
+                if (options.AttractIdle is float idle) AttractPlay.IdleSeconds = idle;
                 if (options.Demo != null && DemoCatalog.Find(options.Demo) is { } demo) demo.Build(options.Demo);
                 else GameScene.Build();
                 // The frame-time readout is a developer's tool.

@@ -87,10 +87,25 @@ public sealed class AppOptionsTests
     [InlineData("--demo ladder:Scene", "knows only")]
     [InlineData("--demo ladder:3", "knows only")]
     [InlineData("--demo ladder:sofa", "knows only")]
+    [InlineData("--attract-idle", "needs a value")]
+    [InlineData("--attract-idle 0", "above zero")]
+    [InlineData("--attract-idle -5", "above zero")]
+    [InlineData("--attract-idle soon", "above zero")]
+    [InlineData("--attract-idle NaN", "above zero")]
     public void Mistakes_are_named(string line, string message)
     {
         Assert.False(AppOptions.TryParse(Split(line), out _, out var error));
         Assert.Contains(message, error);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--attract-idle 5", 5f)]
+    [InlineData("--attract-idle 0.5 --frames 3", 0.5f)]
+    public void The_attract_idle_time_is_read_in_seconds(string line, float? seconds)
+    {
+        Assert.True(AppOptions.TryParse(Split(line), out var options, out _));
+        Assert.Equal(seconds, options.AttractIdle);
     }
 
     private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);

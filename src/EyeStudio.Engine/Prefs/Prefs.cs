@@ -53,6 +53,9 @@ public static class Prefs
     /// <summary>Opens a batch on the current store: its changes reach the file in one write when it is disposed.</summary>
     public static PrefsBatch Batch() => Current.Batch();
 
+    /// <summary>Opens a sandbox on the current store: its changes never reach the file and are dropped when it is disposed.</summary>
+    public static PrefsSandbox Sandbox() => Current.Sandbox();
+
     /// <summary>Retries a failed write, if any; true when the file holds every change.</summary>
     public static bool Save() => Current.Save();
 }

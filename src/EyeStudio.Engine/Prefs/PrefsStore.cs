@@ -21,6 +21,7 @@ namespace EyeStudio.Engine;
 /// <item>A failed write is logged; the change stays in memory and goes to disk with the next
 /// change or <see cref="Save"/>. A store that cannot be written already when it opens (its path
 /// is a folder, the folder is read-only) says so in <see cref="IsWritable"/>.</item>
+/// <item>Inside a <see cref="Sandbox"/> changes stay in memory and are dropped when it closes.</item>
 /// </list>
 /// All members may be called from any thread.
 /// </summary>
@@ -153,7 +154,7 @@ public sealed partial class PrefsStore
         {
             if (_batchDepth == 0) return;
             _batchDepth--;
-            if (_batchDepth == 0 && _batched)
+            if (_batchDepth == 0 && _batched && _sandboxed == null)
             {
                 _batched = false;
                 Persist();
@@ -202,6 +203,7 @@ public sealed partial class PrefsStore
     /// <summary>Writes the whole store to its file, the old content becoming the last good copy; called under the lock.</summary>
     private void Persist()
     {
+        if (_sandboxed != null) return;
         _buffer.ResetWrittenCount();
         _writer.Reset(_buffer);
         PrefsFormat.Write(_writer, _values);

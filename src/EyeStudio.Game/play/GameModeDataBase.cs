@@ -27,7 +27,7 @@ public class GameModeDataBase
     public GameConfig? GameConfig => GameIo.GameConfig;
 
     /// <summary>The current level.</summary>
-    public Gamelevel? CurLevelData => GameIo.GameData.curEyePack;
+    public Gamelevel? CurLevelData => GameStateMgr.Instance.CurLevelData;
 
     /// <summary>The level's character.</summary>
     public GameObject? Role => GameStateMgr.Instance.Role;

@@ -44,6 +44,7 @@ public sealed partial class GameStateMgr
         GameDelayEvents.CreateTime(this, PhotoDelay, EDelayType.Time, () => { if (run == _run) TakePhoto(); });
         GameDelayEvents.CreateTime(this, ShowEndDelay, EDelayType.Time, () => { if (run == _run) ShowEndOrPose(); });
 
+        if (Kind != RunKind.Level) return;
         string makeupType = MakeupTypeText();
         GameIo.AnalyticsBehaviour.EndSendEvent(GameConfig?.GameCount ?? 0, makeupType);
         float duration = Time.realtimeSinceStartup - enterGameTimer;
@@ -76,6 +77,11 @@ public sealed partial class GameStateMgr
     private void ShowEndOrPose()
     {
         CloseScreen(UIProcess);
+        if (Kind != RunKind.Level)
+        {
+            _freeEnd?.Invoke();
+            return;
+        }
         if (GameIo.GameData.LevelXmlConfig is not { IsShow: true })
         {
             ShowGameEnd();
@@ -124,6 +130,9 @@ public sealed partial class GameStateMgr
     public void ExitGame()
     {
         isGameing = false;
+        Kind = RunKind.Level;
+        _freeLevel = null;
+        _freeEnd = null;
         _run++;
         Util.SafeDestroy(Role);
         Role = null;
@@ -134,6 +143,21 @@ public sealed partial class GameStateMgr
         OpenScreen(UIFadePath);
         OpenScreen(UIHallPath);
         GameMode = EGameLevelMode.None;
+    }
+
+    /// <summary>
+    /// Leaves for the hall at once, without the level's end (the studio's Back, the attract play
+    /// stopped by a touch): the current step lets go of its tool and canvas first.
+    /// </summary>
+    public void LeaveNow()
+    {
+        _run++;
+        if (GameModeData != null && !_stepExited)
+        {
+            _stepExited = true;
+            GameModeData.ExitMode();
+        }
+        ExitGame();
     }
 
     /// <summary>The current level's character seated at the "Chair" placement; none without a level.</summary>

@@ -81,8 +81,20 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
 
     public GameConfig? GameConfig => GameIo.GameConfig;
 
-    /// <summary>The current level.</summary>
-    public Gamelevel? CurLevelData => GameIo.GameData.curEyePack;
+    /// <summary>The current level (the free run's own steps while the studio or the attract play runs).</summary>
+    public Gamelevel? CurLevelData => _freeLevel ?? GameIo.GameData.curEyePack;
+
+    /// <summary>What is being played; <see cref="RunKind.Level"/> unless <see cref="StartFree"/> started something else.</summary>
+    public RunKind Kind { get; private set; } = RunKind.Level;
+
+    /// <summary>Whether the free-style studio is running: its steps have no target and no check.</summary>
+    public bool IsStudio => Kind == RunKind.Studio && isGameing;
+
+    /// <summary>The steps of a free run, when it brings its own.</summary>
+    private Gamelevel? _freeLevel;
+
+    /// <summary>What a free run does in place of the level-end screen (the photo is taken by then).</summary>
+    private Action? _freeEnd;
 
     /// <summary>The current step's settings; none outside the level's step list.</summary>
     public LevelConfig? CurConfig
@@ -119,6 +131,30 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
     /// <summary>Starts the current level (the hall's Start button).</summary>
     public void StartGame()
     {
+        Kind = RunKind.Level;
+        _freeLevel = null;
+        _freeEnd = null;
+        Begin();
+    }
+
+    /// <summary>
+    /// Starts a run that is not a level of the game: the studio (on <paramref name="level"/>'s
+    /// steps, which the studio may add to while it runs) or the attract play (the current level
+    /// when <paramref name="level"/> is none). Neither sends analytics nor opens the level-end
+    /// screen: once the end photo is taken, <paramref name="end"/> runs instead.
+    /// </summary>
+    public void StartFree(RunKind kind, Gamelevel? level, Action end)
+    {
+        ArgumentNullException.ThrowIfNull(end);
+        if (kind == RunKind.Level) throw new ArgumentException("A level starts with StartGame.", nameof(kind));
+        Kind = kind;
+        _freeLevel = level;
+        _freeEnd = end;
+        Begin();
+    }
+
+    private void Begin()
+    {
         isGameing = true;
         ConfigIndex = 0;
         CurModeCount = 0;
@@ -127,9 +163,9 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         _ending = false;
         int run = _run;
 
-        GameIo.AnalyticsBehaviour.StartSendEvent(GameConfig?.GameCount ?? 0, MakeupTypeText());
+        if (Kind == RunKind.Level) GameIo.AnalyticsBehaviour.StartSendEvent(GameConfig?.GameCount ?? 0, MakeupTypeText());
         UIGuide = OpenScreen(UIGuidePath);
-        UIProcess = OpenScreen(UIProcessPath);
+        UIProcess = Kind == RunKind.Studio ? null : OpenScreen(UIProcessPath);
         EventManager.PostEvent(EventKey.GameStart, null, true);
         StartingLook.Remember(Role);
         CameraControl.Instance.DoCameraConfig(ESceneType.Face);

@@ -19,6 +19,8 @@ public static class PrefabCatalog
         PrefabRegistry.Register(UIGuidePrefab.Path, UIGuidePrefab.Build);
         PrefabRegistry.Register(UILeaveLevelPrefab.Path, UILeaveLevelPrefab.Build);
         PrefabRegistry.Register(UIStrokeUndoPrefab.Path, UIStrokeUndoPrefab.Build);
+        PrefabRegistry.Register(UIStudioPrefab.Path, UIStudioPrefab.Build);
+        PrefabRegistry.Register(UIAttractPrefab.Path, UIAttractPrefab.Build);
         OverlayPrefabs.Register();
         HudScreenPrefabs.Register();
         PrefabRegistry.Register(UIGameEndPrefab.Path, UIGameEndPrefab.Build);

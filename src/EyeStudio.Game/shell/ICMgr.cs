@@ -116,9 +116,13 @@ public sealed partial class ICMgr : Behaviour
     /// <summary>Whether a call for <paramref name="wanted"/> goes to an adaptor of service bits <paramref name="own"/>.</summary>
     public static bool Selects(IcSdkEnum wanted, IcSdkEnum own) => wanted == IcSdkEnum.All || (own & wanted) == own;
 
+    /// <summary>While set, no call reaches any adaptor (the hall's attract play is not the player's).</summary>
+    public bool Muted { get; set; }
+
     /// <summary>Hands one call to every selected adaptor, in the order they were made.</summary>
     private void Dispatch(FunctionStructEnum kind, in FunctionStruct call)
     {
+        if (Muted) return;
         foreach (var adaptor in ICBases)
         {
             if (!Selects(call.icSdkEnum, adaptor.GetIcSdkEnum())) continue;

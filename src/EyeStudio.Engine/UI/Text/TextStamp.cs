@@ -3,7 +3,9 @@ namespace EyeStudio.Engine;
 /// <summary>
 /// Writes a line of text straight into a texture's texels (a caption baked into a picture), in
 /// one of the UI font's styles at a pixel size: each glyph's coverage mixes the colour over what
-/// is there. Texel rows count up from the bottom, as everywhere in the engine.
+/// is there. Texel rows count up from the bottom, as everywhere in the engine. May be called from
+/// a worker thread (a picture composed off the main thread): it holds the font's lock while it
+/// reads the font.
 /// </summary>
 public static class TextStamp
 {
@@ -12,7 +14,7 @@ public static class TextStamp
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
-        return Width(new FontAtlas(font, pixelSize, style), text);
+        lock (font.SyncRoot) return Width(new FontAtlas(font, pixelSize, style), text);
     }
 
     private static float Width(FontAtlas atlas, string text)
@@ -32,7 +34,13 @@ public static class TextStamp
         ArgumentNullException.ThrowIfNull(target);
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
-        var atlas = new FontAtlas(font, pixelSize, style);
+        lock (font.SyncRoot) Draw(target, new FontAtlas(font, pixelSize, style), text, centreX, baseline, colour);
+        target.MarkDirty();
+        target.Apply();
+    }
+
+    private static void Draw(Texture2D target, FontAtlas atlas, string text, float centreX, float baseline, Color colour)
+    {
         float pen = centreX - Width(atlas, text) / 2f;
         var pixels = target.GetPixelData();
         int w = target.width, h = target.height;
@@ -61,8 +69,6 @@ public static class TextStamp
             }
             pen += glyph.Advance;
         }
-        target.MarkDirty();
-        target.Apply();
     }
 
     private static Color32 Mix(Color32 under, Color over, float a)

@@ -89,9 +89,12 @@ public static class PracticeLooks
     });
 
     /// <summary>Longer lashes along her left upper lid: fine strands from the lid edge to above the lash tips.</summary>
-    public static Texture2D Lashes() => Layer("PracticeLashes", LashColour, (left, dx, dy) =>
+    public static Texture2D Lashes() => Lashes(LashColour, bothEyes: false);
+
+    /// <summary>The longer lashes in <paramref name="colour"/>, on her left eye or on both.</summary>
+    public static Texture2D Lashes(Color colour, bool bothEyes) => Layer("PracticeLashes", colour, (left, dx, dy) =>
     {
-        if (!left) return 0f;
+        if (!left && !bothEyes) return 0f;
         float t = FaceLayout.OpeningT(dx);
         if (t < 0.05f || t > 1.02f) return 0f;
         float edge = FaceLayout.UpperLidY(Math.Clamp(t, 0f, 1f));

@@ -87,29 +87,17 @@ public sealed class BrusEelashData : PaintedStep
     {
         var lash = EyelashMat;
         if (lash == null) return;
-        if (lash.GetTexture(BrushedLayer) is not Texture2D { isReadable: true } layer || lash.GetTexture(BrushedMask) is not Texture2D { isReadable: true } mask
-            || layer.width != mask.width || layer.height != mask.height)
+        PaintedLayer.PaintedPart(lash.GetTexture(BrushedLayer) as Texture2D, lash.GetTexture(BrushedMask) as Texture2D, brushed =>
         {
-            XDebug.LogError("BrusEelashData: the brushed lash layer or its canvas is missing, unreadable or of another size; nothing is baked.");
-            ClearBrushed(lash);
-            return;
-        }
-        var layerTexels = layer.GetPixels32();
-        var maskTexels = mask.GetPixels32();
-        int width = layer.width, height = layer.height;
-        Worker.RunAsync(() =>
-        {
-            LashMask.Apply(layerTexels, maskTexels);
-            Worker.QueueOnMainThread(() =>
+            if (brushed == null)
             {
-                if (!IsCurrent) return;
-                var brushed = new Texture2D(width, height, TextureFormat.RGBA32) { name = "BrushedLash" };
-                brushed.SetPixels32(layerTexels);
-                brushed.Apply();
-                LayerMerge.Start(lash, MainTex, brushed, keepLargerAlpha: true, () => IsCurrent, result =>
-                {
-                    if (result != null) ClearBrushed(lash);
-                });
+                ClearBrushed(lash);
+                return;
+            }
+            if (!IsCurrent) return;
+            LayerMerge.Start(lash, MainTex, brushed, keepLargerAlpha: true, () => IsCurrent, result =>
+            {
+                if (result != null) ClearBrushed(lash);
             });
         });
     }

@@ -29,7 +29,8 @@ public sealed class EyeBrowData : MaskStep
         EyeBrowConfig = Settings.EyeBrowConfig;
         faceMat = FaceTypeMaterial;
         faceMat?.SetTexture(MultiplyPerfect, EyeBrowConfig.BrowTex);
-        faceMat?.SetFloat(BrowFlag, 1f);
+        // Her own brows make way for the new ones, except in the studio, where strokes go on top of them.
+        faceMat?.SetFloat(BrowFlag, InStudio ? 0f : 1f);
         UseMask(RoleProperty?.FaceMask_EyeOpen, EyeLinerCanvas, moveToZero: false);
         RequestTargets(EyeBrowConfig.BrowTex, EyeBrowConfig.FaceType);
     }
@@ -54,8 +55,13 @@ public sealed class EyeBrowData : MaskStep
         EventManager.PostEvent(EventKey.GameRoleResetFace, null, true);
         if (faceMat != null)
         {
-            faceMat.SetTexture(BrowTex, faceMat.GetTexture(MultiplyPerfect));
-            ClearLayer(faceMat);
+            // In the studio the drawn strokes join her face over her own brows.
+            if (InStudio) MergeFinishedLayer(faceMat, ClearLayer);
+            else
+            {
+                faceMat.SetTexture(BrowTex, faceMat.GetTexture(MultiplyPerfect));
+                ClearLayer(faceMat);
+            }
             faceMat.SetFloat(BrowFlag, 0f);
             faceMat.SetTexture(HintTex, null);
             faceMat.SetFloat(Hint, 0f);

@@ -29,9 +29,13 @@ public sealed class EyeGoldDustData : MaskStep
         RequestTargets(GoldDustConfig.Tex, GoldDustConfig.FaceType);
     }
 
+    /// <summary>Her gold layer before the step (the studio puts it back: its dust joins the face instead).</summary>
+    private Texture? _formerGold;
+
     public override void EnterModeOver()
     {
         base.EnterModeOver();
+        _formerGold = faceMat?.GetTexture(GoldDustTex);
         faceMat?.SetTexture(GoldDustTex, GoldDustConfig?.Tex);
         faceMat?.SetFloat(GoldDustFlag, 1f);
         faceMat?.SetTexture(Operate, CanvasTexture);
@@ -47,10 +51,32 @@ public sealed class EyeGoldDustData : MaskStep
         base.DoneTask();
         CancelFaceLookTarget();
         EventManager.PostEvent(EventKey.GameRoleResetFace, null, true);
-        faceMat?.SetFloat(GoldDustFlag, 0f);
-        faceMat?.SetTexture(Operate, null);
+        if (InStudio && faceMat is { } face)
+        {
+            // The dust shows through the canvas until its painted part has joined the face.
+            MergePaintedPart(face, face.GetTexture(GoldDustTex) as Texture2D, () => PutGoldBack(face));
+        }
+        else
+        {
+            faceMat?.SetFloat(GoldDustFlag, 0f);
+            faceMat?.SetTexture(Operate, null);
+        }
         ShowHearts();
         LeaveMask();
         HandOver(HandOverDelay);
+    }
+
+    /// <summary>Her own gold layer back, the dusting switch off and no canvas on the face.</summary>
+    private void PutGoldBack(Material face)
+    {
+        face.SetTexture(GoldDustTex, _formerGold);
+        face.SetFloat(GoldDustFlag, 0f);
+        face.SetTexture(Operate, null);
+    }
+
+    public override void ExitMode()
+    {
+        if (InStudio && faceMat is { } face && face.GetFloat(GoldDustFlag) > 0.5f) PutGoldBack(face);
+        base.ExitMode();
     }
 }

@@ -50,7 +50,7 @@ public abstract class PaintedStep : MakeupStep
     /// </summary>
     protected void ShowTarget(Material? face, bool faceType)
     {
-        if (face == null) return;
+        if (face == null || InStudio) return;
         _targetFace = face;
         face.SetFloat(TargetMinU, faceType ? 0f : 0.5f);
         face.SetFloat(TargetHint, 1f);
@@ -118,6 +118,7 @@ public abstract class PaintedStep : MakeupStep
     /// <summary>Asks for the target texels of <paramref name="layer"/>: the whole mask for a full-face step, else its right half (her left eye).</summary>
     protected void RequestTargets(Texture2D? layer, bool faceType)
     {
+        if (InStudio) return;
         var manager = GameIo.GameManager;
         if (manager == null || layer == null)
         {
@@ -128,7 +129,13 @@ public abstract class PaintedStep : MakeupStep
     }
 
     /// <summary>Starts the coverage check of the step's kind on <paramref name="texture"/> (the face's "_Operate" when none).</summary>
-    protected void StartCheck(EGameLevelMode kind, Texture? texture = null) => BeautyMaster.Current?.StartChenk(kind, Pixel, texture);
+    protected void StartCheck(EGameLevelMode kind, Texture? texture = null)
+    {
+        if (!InStudio) BeautyMaster.Current?.StartChenk(kind, Pixel, texture);
+    }
+
+    /// <summary>The step runs in the free-style studio: no target to show, no check, and only the painted part of its layer joins her face.</summary>
+    protected static bool InStudio => GameStateMgr.Instance.IsStudio;
 
     /// <summary>
     /// The chosen eye-shadow cover under her head at its origin, unturned, unit scale; its first
@@ -162,8 +169,25 @@ public abstract class PaintedStep : MakeupStep
     protected void MergeFinishedLayer(Material? face, Action<Material> merged)
     {
         if (face == null) return;
-        LayerMerge.Start(face, MainTex, face.GetTexture(MultiplyPerfect) as Texture2D, keepLargerAlpha: false,
-            () => IsCurrent, result => { if (result != null) merged(face); });
+        var layer = face.GetTexture(MultiplyPerfect) as Texture2D;
+        if (InStudio) MergePaintedPart(face, layer, () => merged(face));
+        else
+            LayerMerge.Start(face, MainTex, layer, keepLargerAlpha: false,
+                () => IsCurrent, result => { if (result != null) merged(face); });
+    }
+
+    /// <summary>
+    /// The studio's way to finish: only the part of <paramref name="layer"/> the player painted on
+    /// the canvas (<see cref="PaintedLayer.PaintedPart"/>, made on a worker) joins the face's
+    /// "_MainTex"; <paramref name="merged"/> runs once it has.
+    /// </summary>
+    protected void MergePaintedPart(Material face, Texture2D? layer, Action merged)
+    {
+        PaintedLayer.PaintedPart(layer, CanvasTexture, part =>
+        {
+            if (part == null || !IsCurrent) return;
+            LayerMerge.Start(face, MainTex, part, keepLargerAlpha: false, () => IsCurrent, result => { if (result != null) merged(); });
+        });
     }
 
     /// <summary>Clears what a merged layer leaves on the face: "MultiplyTex" 0, no finished layer, no canvas.</summary>

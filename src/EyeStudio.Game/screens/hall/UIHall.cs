@@ -22,6 +22,7 @@ public sealed class UIHall : UIBase
     public const string SettingButton = "BtnSetting";
     public const string MarketButton = "BtnMarket";
     public const string ShopButton = "BtnShop";
+    public const string StudioButton = "BtnStudio";
 
     /// <summary>The sound-table kind of the hall's looping music.</summary>
     public const int MusicKind = GameSounds.HallMusic;
@@ -142,6 +143,9 @@ public sealed class UIHall : UIBase
             case StartButton:
                 GameStateMgr.Instance.StartGame();
                 Close();
+                break;
+            case StudioButton:
+                if (OpenScreen(UIStudio.Path)) Close();
                 break;
             case DebugButton:
                 if (Developer && DebugView != null) DebugView.gameObject.SetActive(!DebugView.gameObject.activeSelf);

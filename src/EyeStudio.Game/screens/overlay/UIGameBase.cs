@@ -60,7 +60,8 @@ public class UIGameBase : UIBase
         guide.SetEGuideType(kind);
         if (key == null || IsFinished(key)) return;
         guide.SetGuideState(true);
-        Prefs.SetInt(key, 1);
+        // Only a level of the game uses up a first-play guide; the studio shows it again next time.
+        if (GameStateMgr.Instance.Kind == RunKind.Level) Prefs.SetInt(key, 1);
     }
 
     protected static bool IsFinished(string? key) => key != null && Prefs.GetInt(key) == 1;

@@ -74,10 +74,50 @@ public static class PhotoExport
     public static string? Save(Texture2D photo, string lookName, string? folder = null, DateTime? at = null)
     {
         ArgumentNullException.ThrowIfNull(photo);
+        return Write(photo, lookName, folder ?? PicturesFolder(), at ?? DateTime.Now);
+    }
+
+    /// <summary>Export jobs, one after another off the main thread.</summary>
+    private static readonly WorkerLane Exports = new();
+
+    /// <summary>
+    /// <see cref="Save"/> without stalling the frame: the photo's texels are copied now, and the
+    /// print is composed, encoded and written on a worker; <paramref name="saved"/> gets the file's
+    /// path (or none when it could not be written) on the main thread.
+    /// </summary>
+    public static void SaveInBackground(Texture2D photo, string lookName, Action<string?> saved, string? folder = null, DateTime? at = null)
+    {
+        ArgumentNullException.ThrowIfNull(photo);
+        ArgumentNullException.ThrowIfNull(saved);
+        var texels = photo.GetPixels32();
+        int width = photo.width, height = photo.height;
+        string into = folder ?? PicturesFolder();
+        var moment = at ?? DateTime.Now;
+        Exports.Run(() =>
+        {
+            try
+            {
+                var copy = new Texture2D(width, height, TextureFormat.RGBA32);
+                copy.SetPixels32(texels);
+                return Write(copy, lookName, into, moment);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The button waits for an answer: a failure is one too.
+                XDebug.LogError($"Cannot make the picture of \"{lookName}\": {e.Message}");
+                return null;
+            }
+        }, saved);
+    }
+
+    /// <summary>Blocks until every export asked for so far has finished on its worker (tests); false when <paramref name="timeout"/> ran out.</summary>
+    public static bool WaitForExports(TimeSpan timeout) => Exports.WaitIdle(timeout);
+
+    private static string? Write(Texture2D photo, string lookName, string folder, DateTime at)
+    {
         string name = string.IsNullOrWhiteSpace(lookName) ? "My look" : lookName.Trim();
         byte[] png = PhotoPrint.Compose(photo, name).EncodeToPNG();
-        folder ??= PicturesFolder();
-        string stem = FilePrefix + SafeName(name) + " - " + (at ?? DateTime.Now).ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture);
+        string stem = FilePrefix + SafeName(name) + " - " + at.ToString("yyyy-MM-dd HH.mm.ss", CultureInfo.InvariantCulture);
         try
         {
             Directory.CreateDirectory(folder);

@@ -15,8 +15,11 @@ public sealed partial class UIGamePhotoBook
     /// file agree. <paramref name="filed"/> hears the outcome on the main thread.
     /// </summary>
     public static Texture2D FilePhotoInBackground(int levelIndex, Texture2D photo, Action<bool>? filed = null)
+        => FilePhotoInBackground(levelIndex.ToString(CultureInfo.InvariantCulture), photo, filed);
+
+    /// <summary>As <see cref="FilePhotoInBackground(int, Texture2D, Action{bool}?)"/>, under the book key <paramref name="index"/> (a level index or a studio key).</summary>
+    public static Texture2D FilePhotoInBackground(string index, Texture2D photo, Action<bool>? filed = null)
     {
-        string index = levelIndex.ToString(CultureInfo.InvariantCulture);
         string path = PlayerFiles.PhotoPath(index);
         bool hadPhoto = PhotoBookCacheDic.TryGetValue(index, out var previous);
         Texture2D? scaled = null;

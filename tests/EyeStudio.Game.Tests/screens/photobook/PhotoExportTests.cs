@@ -64,6 +64,44 @@ public sealed class PhotoExportTests : PhotoTest
     }
 
     [Fact]
+    public void The_print_made_on_a_worker_is_the_main_threads_print_of_the_photo_as_it_was_when_asked()
+    {
+        var photo = Quarters();
+        string? path = null;
+        bool answered = false;
+        PhotoExport.SaveInBackground(photo, "Soft Pink Base", p => { path = p; answered = true; }, Path.Combine(_pictures, "worker"), At);
+        var original = photo.GetPixels32();
+        photo.SetPixels32(Enumerable.Repeat(new Color32(0, 0, 0, 255), original.Length).ToArray());
+        Assert.False(answered, "the answer comes on a later frame");
+        Assert.True(PhotoExport.WaitForExports(TimeSpan.FromSeconds(20)));
+        Host.Step();
+        Assert.True(answered);
+
+        photo.SetPixels32(original);
+        string? direct = PhotoExport.Save(photo, "Soft Pink Base", Path.Combine(_pictures, "main"), At);
+        Assert.Equal(Read(direct!).GetPixels32(), Read(path!).GetPixels32());
+    }
+
+    [Fact]
+    public void A_picture_that_cannot_be_saved_on_the_worker_still_answers_with_none()
+    {
+        File.WriteAllText(_pictures, "a file where the folder should be");
+        try
+        {
+            string? path = "unanswered";
+            PhotoExport.SaveInBackground(Solid(Red, 512, 512), "Soft Pink Base", p => path = p, at: At);
+            Assert.True(PhotoExport.WaitForExports(TimeSpan.FromSeconds(20)));
+            Host.Step();
+            Assert.Null(path);
+            Assert.Contains(Errors, e => e.Contains("Cannot save the picture"));
+        }
+        finally
+        {
+            File.Delete(_pictures);
+        }
+    }
+
+    [Fact]
     public void A_taken_name_is_never_overwritten_the_next_free_one_is_used()
     {
         Directory.CreateDirectory(_pictures);
@@ -142,7 +180,7 @@ public sealed class PhotoExportTests : PhotoTest
         var book = GameIo.UIMgr.CreateUIByPath<UIGamePhotoBook>(UIGamePhotoBookPrefab.Path)!;
         Assert.True(Host.RunUntil(() => book.IsLoaded, 2000));
         Host.Step();
-        Assert.Null(book.SaveLarge()); // nothing open large
+        Assert.False(book.SaveLarge()); // nothing open large
 
         var content = book.ScrollRect!.content!;
         var entry = Enumerable.Range(0, content.childCount).Select(content.GetChild).Single(t => t.gameObject.activeSelf);
@@ -151,6 +189,18 @@ public sealed class PhotoExportTests : PhotoTest
         Assert.Equal("4", book.LargeIndex);
         var keep = book.GetComponentsInChildren<Button>().Single(b => b.name == UIGamePhotoBook.KeepButton);
         keep.onClick.Invoke();
+
+        // The picture is made and written off the main thread; until then the button is busy.
+        Assert.True(book.IsSaving);
+        Assert.False(keep.interactable);
+        Assert.Equal(UIGamePhotoBook.SavingCaption, keep.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(UIGamePhotoBook.SavingNote, book.keepNote!.text);
+        Assert.False(book.SaveLarge(), "a second press while saving starts nothing");
+        Assert.True(PhotoExport.WaitForExports(TimeSpan.FromSeconds(20)));
+        Host.Step();
+        Assert.False(book.IsSaving);
+        Assert.True(keep.interactable);
+        Assert.Equal(UIGamePhotoBook.KeepCaption, keep.GetComponentInChildren<Text>()!.text);
 
         var saved = Assert.Single(Directory.GetFiles(_pictures));
         Assert.StartsWith("EyeStudio - Coral Sunset - ", Path.GetFileName(saved));

@@ -30,6 +30,8 @@ public static partial class UIHallPrefab
         anima.UpTrans.Add(DebugCorner(content, hall));
         anima.ScaleTrans.Add(MenuCorner(content, hall));
         BottomRow(content, hall, anima);
+        StudioButton(content, anima);
+        hall.gameObject.AddComponent<HallIdle>();
         BalanceAndLevelName(content, hall, anima);
         return hall.gameObject;
     }

@@ -66,8 +66,8 @@ public static class UIGamePhotoBookPrefab
         photo.raycastTarget = false;
         book.largeView = veil.gameObject;
         book.largePhoto = photo;
-        UiBuild.PillButton(veil.transform, UIGamePhotoBook.KeepButton, "Save picture", UiKit.Pill.Mint, new Vector2(0f, -(LargeSize / 2f + 100f)), new Vector2(340f, 96f), 36)
-            .onClick.AddListener(() => book.SaveLarge());
+        book.keepButton = UiBuild.PillButton(veil.transform, UIGamePhotoBook.KeepButton, UIGamePhotoBook.KeepCaption, UiKit.Pill.Mint, new Vector2(0f, -(LargeSize / 2f + 100f)), new Vector2(340f, 96f), 36);
+        book.keepButton.onClick.AddListener(() => book.SaveLarge());
         book.keepNote = UiBuild.Label(veil.transform, "KeepNote", UIGamePhotoBook.KeepHint, 26, new Vector2(0f, -(LargeSize / 2f + 176f)), 700f, Color.white, FontStyle.Normal);
         veil.gameObject.SetActive(false);
     }
