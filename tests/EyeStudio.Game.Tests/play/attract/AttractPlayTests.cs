@@ -59,7 +59,7 @@ public sealed class AttractPlayTests : WholeGameTest
         Assert.Equal(store, StoreFile);
         Assert.Equal(backup, StoreBackup);
         Assert.Empty(PhotoBookData.Get().PhotoDic);
-        Assert.Empty(Errors);
+        Assert.Empty(Exceptions);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class AttractPlayTests : WholeGameTest
         int steps = Runner.CurLevelData!.Config.Count;
         int entered = 0;
 
-        Assert.True(RunUntil(() => play.Stopped, 400f, () => entered = Math.Max(entered, Runner.CurModeCount)), $"the level played to its end; at step {Runner.ConfigIndex} {Runner.GameMode}: {string.Join(" | ", Errors.Take(5))}");
+        Assert.True(RunUntil(() => play.Stopped, 400f, () => entered = Math.Max(entered, Runner.CurModeCount)), $"the level played to its end; at step {Runner.ConfigIndex} {Runner.GameMode}: {string.Join(" | ", Exceptions.Take(5))}");
         Assert.Equal(steps, entered);
         Assert.Null(Screen(GameStateMgr.UIGameEndPath));
 
@@ -111,7 +111,7 @@ public sealed class AttractPlayTests : WholeGameTest
         Host.Input.KeyUp(KeyCode.Space);
         Assert.True(RunUntil(() => AttractPlay.Current == null, 1f));
         Assert.True(RunUntil(() => AttractPlay.Current != null, AttractPlay.IdleSeconds + 3f), "left alone again, the hall plays again");
-        Assert.Empty(Errors);
+        Assert.Empty(Exceptions);
     }
 
     [Theory]

@@ -108,7 +108,7 @@ public sealed class StudioTests : WholeGameTest
         Assert.Equal(gold, GameIo.UserData.AccountData.Gold);
         Assert.Equal(RunKind.Level, Runner.Kind);
         Assert.False(Runner.isGameing);
-        Assert.Empty(Errors);
+        Assert.Empty(Exceptions);
     }
 
     [Theory]
@@ -149,7 +149,7 @@ public sealed class StudioTests : WholeGameTest
         Assert.True(changed > 0, "the paint joined her face");
         Assert.Equal(0f, face.GetFloat(EyeGoldDustData.GoldDustFlag));
         Assert.Null(face.GetTexture(PaintedStep.Operate));
-        Assert.Empty(Errors);
+        Assert.Empty(Exceptions);
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class StudioTests : WholeGameTest
         int changed = Enumerable.Range(0, after.Length).Count(i => !after[i].Equals(before[i]));
         Assert.True(changed > 0, "the line joined her face");
         Assert.All(Enumerable.Range(0, after.Length).Where(i => !after[i].Equals(before[i])), i => Assert.True(painted[i].a > 0));
-        Assert.Empty(Errors);
+        Assert.Empty(Exceptions);
     }
 
     [Fact]
@@ -205,7 +205,7 @@ public sealed class StudioTests : WholeGameTest
         Tap(studio, UIStudio.KeepButton);
         Assert.True(RunUntil(() => Screen(GameStateMgr.UIHallPath) != null, 10f));
         Assert.Equal("studio-5", studio.FiledKey);
-        Assert.Empty(Errors);
+        Assert.Empty(Exceptions);
     }
 
     [Theory]
