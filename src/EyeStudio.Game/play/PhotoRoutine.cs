@@ -4,32 +4,38 @@ using NomiBasic;
 
 namespace EyeStudio.Game;
 
-public sealed partial class GameManager
+/// <summary>
+/// The developers' photo routine on the game manager (developer switch only): the screens go, the
+/// current level's finished look is laid onto her face, and she is photographed in six poses of
+/// the pose timeline; then the level counts as done and the hall comes back.
+/// </summary>
+public static class PhotoRoutine
 {
-    /// <summary>The pose timeline's frames the photo routine shoots, at 30 frames a second.</summary>
-    public static readonly int[] CamPotFrames = [824, 1074, 106, 1267, 1536, 1901];
+    private static readonly int[] Frames = [824, 1074, 106, 1267, 1536, 1901];
 
-    public const float CamPotFrameTime = 0.033333335f;
-
-    /// <summary>The time scale the photo routine runs at.</summary>
-    public const float CamPotTimeScale = 1.5f;
-
-    /// <summary>
-    /// The developers' photo routine (developer switch only): the screens go, the current level's
-    /// finished look is laid onto her face, and she is photographed in six poses of the pose
-    /// timeline; then the level counts as done and the hall comes back.
-    /// </summary>
-    public Coroutine? CamPot()
+    extension(GameManager manager)
     {
-        if (GameConfig is not { developerMode: true })
+        /// <summary>The pose timeline's frames the photo routine shoots, at 30 frames a second.</summary>
+        public static int[] CamPotFrames => Frames;
+
+        public static float CamPotFrameTime => 0.033333335f;
+
+        /// <summary>The time scale the photo routine runs at.</summary>
+        public static float CamPotTimeScale => 1.5f;
+
+        /// <summary>Starts the photo routine; none without the developer switch.</summary>
+        public Coroutine? CamPot()
         {
-            XDebug.LogError("CamPot runs only with the developer switch on.");
-            return null;
+            if (manager.GameConfig is not { developerMode: true })
+            {
+                XDebug.LogError("CamPot runs only with the developer switch on.");
+                return null;
+            }
+            return manager.StartCoroutine(Routine(manager));
         }
-        return StartCoroutine(CamPotRoutine());
     }
 
-    private IEnumerator CamPotRoutine()
+    private static IEnumerator Routine(GameManager manager)
     {
         yield return new WaitForSeconds(2f);
         var uiCamera = GameIo.CameraManager?.UICamera;
@@ -39,7 +45,7 @@ public sealed partial class GameManager
         var role = GameStateMgr.Instance.RoleProperty;
         var level = GameIo.GameData.curEyePack;
         yield return new WaitForSeconds(2f);
-        if (role != null && level != null) StartCoroutine(role.Inherit([level], null));
+        if (role != null && level != null) manager.StartCoroutine(role.Inherit([level], null));
         yield return new WaitForSeconds(2f);
         if (player != null)
         {
@@ -50,15 +56,15 @@ public sealed partial class GameManager
                 ik.isHeadIkUpdate = false;
             }
         }
-        Time.timeScale = CamPotTimeScale;
+        Time.timeScale = GameManager.CamPotTimeScale;
         var director = player?.playableDirector;
         var master = BeautyMaster.Current;
-        foreach (int frame in CamPotFrames)
+        foreach (int frame in Frames)
         {
             yield return new WaitForSeconds(1f);
             if (director != null)
             {
-                director.time = frame * CamPotFrameTime;
+                director.time = frame * GameManager.CamPotFrameTime;
                 director.Play();
             }
             for (int i = 0; i < 5; i++) yield return null;

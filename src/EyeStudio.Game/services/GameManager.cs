@@ -80,14 +80,19 @@ public sealed partial class GameManager : Behaviour
         account.SendAccountUpdates();
     }
 
+    /// <summary>
+    /// Attaches the companions of the layers above (the camera finder, the back key, the save
+    /// guard) after the manager's own; the shell sets it as the game's code loads
+    /// (<c>ShellWiring</c>).
+    /// </summary>
+    public static Action<GameObject>? AttachCompanions { get; set; }
+
     /// <summary>Attaches fresh companion managers, each replacing any of its kind already there.</summary>
     public void AddManagers()
     {
         Util.Add<PanelManager>(gameObject);
         Util.Add<DialogManager>(gameObject);
         Util.Add<MusicManager>(gameObject);
-        Util.Add<CameraManager>(gameObject);
-        Util.Add<BackKey>(gameObject);
-        Util.Add<SaveGuard>(gameObject);
+        AttachCompanions?.Invoke(gameObject);
     }
 }

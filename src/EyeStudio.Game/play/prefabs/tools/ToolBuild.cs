@@ -33,7 +33,7 @@ internal static class ToolBuild
     public static GameObject ShownOnReveal(GameObject root, Vector3 turn, bool spins = true)
     {
         var data = root.AddComponent<UIGetToolShowData>();
-        data.Fit(root.transform, turn, UIGetTool.StageSize);
+        data.Fit(root.transform, turn, UIGetToolShowData.StageSize);
         data.isRotate = spins;
         return root;
     }

@@ -6,6 +6,9 @@ namespace EyeStudio.Game;
 /// <summary>How a tool model stands on the new-tool screen: its place, turn and size there, and whether it spins.</summary>
 public sealed class UIGetToolShowData : Behaviour
 {
+    /// <summary>The size (pixels) of the new-tool screen's turntable a shown tool fills.</summary>
+    public const float StageSize = 430f;
+
     /// <summary>Local position under the screen's turntable.</summary>
     public Vector3 pos;
 
