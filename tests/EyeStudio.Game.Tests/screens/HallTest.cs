@@ -88,7 +88,7 @@ public abstract class HallTest : CameraTest
     /// <summary>Registers a prefab builder for this test only.</summary>
     protected void Register(string path, Func<GameObject> build)
     {
-        PrefabRegistry.Register(path, build);
+        PrefabRegistry.Replace(path, build);
         _registered.Add(path);
     }
 

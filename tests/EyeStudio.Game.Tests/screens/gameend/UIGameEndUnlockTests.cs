@@ -9,7 +9,7 @@ public sealed class UIGameEndUnlockTests : GameEndTest
     private const string Brush = "ShadowBrush_Lilac";
     private const string ModelPath = "Assets/Resources/Model/Tool/" + Brush + ".prefab";
 
-    public UIGameEndUnlockTests() => PrefabRegistry.Register(ModelPath, () => new GameObject(Brush));
+    public UIGameEndUnlockTests() => PrefabRegistry.Replace(ModelPath, () => new GameObject(Brush));
 
     public override void Dispose()
     {
