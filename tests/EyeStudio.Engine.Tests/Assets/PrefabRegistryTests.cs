@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Engine.Tests.Assets;
 
 /// <summary>One builder per prefab: a second, different builder for a path is refused, not silently swapped in.</summary>

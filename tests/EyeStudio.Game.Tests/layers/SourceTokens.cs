@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace EyeStudio.Game.Tests.Layers;
 
 /// <summary>

@@ -1,6 +1,5 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
-using EyeStudio.Game.Tests.Content;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Play;

@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Game;
 
 /// <summary>
