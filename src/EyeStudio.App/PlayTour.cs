@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Numerics;
 using EyeStudio.Engine;
 using EyeStudio.Game;
-using NomiBasic;
 
 namespace EyeStudio.App;
 
@@ -103,7 +101,7 @@ internal sealed class PlayTour : Behaviour
         if (ui.GetUIByPath(GameStateMgr.UIGameEndPath) is not { } end) return;
         if (Once($"06-end-coins-{level}-wait")) { _waitUntil = now + CoinsShotAfter; return; }
         Once($"06-end-coins-{level}");
-        if (ui.GetUIByPath(UIGameEnd.UIGetToolPath) is { } reveal)
+        if (ui.GetUIByPath(UIGameEnd.UIGetToolPath) is not null)
         {
             if (Once($"07-reveal-{level}-wait")) { _waitUntil = now + 1.5f; return; }
             Once($"07-reveal-{level}");
