@@ -1,5 +1,3 @@
-using System.Numerics;
-using System.Runtime.InteropServices;
 using EyeStudio.Engine;
 using NomiBasic;
 
@@ -15,8 +13,6 @@ namespace EyeStudio.Game;
 /// </summary>
 public sealed class TexelTarget
 {
-    private static readonly uint AlphaMask = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
-
     private readonly int[] _runStart;
     private readonly int[] _runLength;
 
@@ -102,35 +98,10 @@ public sealed class TexelTarget
     {
         if (pixels.Length < Width * Height)
             throw new ArgumentException($"The canvas has {pixels.Length} texels; this target was made for {Width} x {Height}.", nameof(pixels));
-        var words = MemoryMarshal.Cast<Color32, uint>(pixels);
         int total = 0;
         for (int r = 0; r < _runStart.Length; r++)
-            total += CountClear(words.Slice(_runStart[r], _runLength[r]));
+            total += TexelScan.CountClear(pixels.Slice(_runStart[r], _runLength[r]));
         return total;
-    }
-
-    /// <summary>How many of the texels have an alpha of 0, a vector of texels at a time.</summary>
-    private static int CountClear(ReadOnlySpan<uint> texels)
-    {
-        int i = 0;
-        int count = 0;
-        int lanes = Vector<uint>.Count;
-        if (Vector.IsHardwareAccelerated && texels.Length >= lanes)
-        {
-            var mask = new Vector<uint>(AlphaMask);
-            var clear = Vector<uint>.Zero;
-            ref uint first = ref MemoryMarshal.GetReference(texels);
-            for (; i <= texels.Length - lanes; i += lanes)
-            {
-                var v = Vector.LoadUnsafe(ref first, (nuint)i);
-                // A lane that is clear compares as all ones, which is minus one: subtracting adds one.
-                clear -= Vector.Equals(v & mask, Vector<uint>.Zero);
-            }
-            count = (int)Vector.Sum(clear);
-        }
-        for (; i < texels.Length; i++)
-            if ((texels[i] & AlphaMask) == 0) count++;
-        return count;
     }
 
     private static void SortRow(int[] indices, int start, int length)

@@ -2,14 +2,13 @@ using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
-using EyeStudio.Engine;
 
-namespace EyeStudio.Game;
+namespace EyeStudio.Engine;
 
 /// <summary>
 /// The worker-thread loop of a layer merge: every texel of a layer mixed over the texel of the
-/// base at the same index, as <see cref="TextureTool.ColorBlend"/> (base alpha kept) or
-/// <see cref="TextureTool.ColorMultiply"/> (the larger alpha kept) with fade 1, in bytes:
+/// base at the same index, as the game's colour blend (base alpha kept) or colour multiply (the
+/// larger alpha kept) with fade 1, in bytes:
 /// rgb = round((base × (255 − a) + layer × a) / 255) with a the layer texel's alpha, which is the
 /// float formula rounded to the nearest byte. Eight texels at a time (<see cref="TexelVector.Mix(Vector256{uint}, Vector256{uint}, Vector256{uint})"/>),
 /// the last few one by one with the same arithmetic; touches nothing but its three spans.
