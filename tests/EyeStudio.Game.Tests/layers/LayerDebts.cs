@@ -18,12 +18,5 @@ public static class LayerDebts
         ("character/PlayerBehaviour.Pose.cs", "BeautyMaster"),
         // Her ornaments are placed through the placing step's control.
         ("character/RoleProperty.Ornament.cs", "EyeAdornControl"),
-        // The level flow and two steps reach into their screens' components; an interface the
-        // step owns and the screen implements would turn these round.
-        ("play/GameStateMgr.End.cs", "UIGuide"),
-        ("play/GameStateMgr.End.cs", "UIProcess"),
-        ("play/placement/EyeAdornControl.cs", "UIGame_EyeAdorn"),
-        ("play/steps/EyeAdornData.cs", "UIGame_EyeAdorn"),
-        ("play/sticker/EyeStickersData.cs", "UIGame_EyeStickers"),
     ];
 }

@@ -37,12 +37,21 @@ public sealed class LayerReferences
             var layers = where.Select(f => GameLayers.Table[GameLayers.FolderOf(f)!]).Distinct().ToList();
             if (layers.Count > 1) result.Split.Add($"{type}: {string.Join(", ", where)}");
         }
+        // A partial type's members are known in all its parts: a field declared in one part and
+        // named in another is no type.
+        var members = new Dictionary<string, HashSet<string>>(StringComparer.Ordinal);
+        foreach (var (file, t) in tokens) members[file] = TypeNames.MemberNames(t);
+        foreach (var where in declared.Values.Where(w => w.Count > 1))
+        {
+            var all = where.SelectMany(f => members[f]).ToHashSet(StringComparer.Ordinal);
+            foreach (var f in where) members[f].UnionWith(all);
+        }
         foreach (var (file, t) in tokens)
         {
             string? folder = GameLayers.FolderOf(file);
             if (folder == null) continue;
             int layer = GameLayers.Table[folder];
-            foreach (var name in TypeNames.Used(t, GameLayers.Namespaces).Order(StringComparer.Ordinal))
+            foreach (var name in TypeNames.Used(t, GameLayers.Namespaces, members[file]).Order(StringComparer.Ordinal))
             {
                 if (!declared.TryGetValue(name, out var where) || where.Contains(file)) continue;
                 // A name declared in several layers (two nested types of one name) counts at its lowest.

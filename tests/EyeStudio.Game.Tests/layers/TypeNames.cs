@@ -64,11 +64,14 @@ public static class TypeNames
         }
     }
 
-    /// <summary>The names the file uses where a type can stand, each once.</summary>
-    public static HashSet<string> Used(IReadOnlyList<string> t, IReadOnlySet<string> namespaces)
+    /// <summary>
+    /// The names the file uses where a type can stand, each once. <paramref name="members"/> are
+    /// the member names of the file's types, from all their parts (<see cref="MemberNames"/>).
+    /// </summary>
+    public static HashSet<string> Used(IReadOnlyList<string> t, IReadOnlySet<string> namespaces, IReadOnlySet<string>? members = null)
     {
         var used = new HashSet<string>(StringComparer.Ordinal);
-        var members = MemberNames(t);
+        members ??= MemberNames(t);
         for (int i = 0; i < t.Count; i++)
         {
             if (t[i] == "enum" && !(i > 0 && t[i - 1] == ":"))
@@ -93,7 +96,7 @@ public static class TypeNames
     }
 
     /// <summary>The names the file declares as members, locals or parameters.</summary>
-    private static HashSet<string> MemberNames(IReadOnlyList<string> t)
+    public static HashSet<string> MemberNames(IReadOnlyList<string> t)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (int i = 1; i + 1 < t.Count; i++)

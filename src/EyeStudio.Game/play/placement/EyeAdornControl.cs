@@ -53,7 +53,7 @@ public sealed class EyeAdornControl : Behaviour
 
     private Transform? _head;
     private Func<bool>? _stillWanted;
-    private UIGame_EyeAdorn? _overlay;
+    private IPlacementOverlay? _overlay;
 
     /// <summary>Whether the distance test runs (begun, not placed).</summary>
     public bool IsTesting => _head != null && !isDone;
@@ -84,7 +84,7 @@ public sealed class EyeAdornControl : Behaviour
     /// Starts the drag and the distance test towards its point on <paramref name="head"/>; every
     /// delayed action asks <paramref name="stillWanted"/> (its step is still the current one) first.
     /// </summary>
-    public void Begin(Transform head, Func<bool> stillWanted, UIGame_EyeAdorn? overlay)
+    public void Begin(Transform head, Func<bool> stillWanted, IPlacementOverlay? overlay)
     {
         if (isDone) return;
         _head = head;

@@ -10,7 +10,7 @@ namespace EyeStudio.Game;
 /// is driven by no step and stays hidden; the ornament control's target and position reports
 /// change nothing.
 /// </summary>
-public sealed class UIGame_EyeAdorn : UIGameBase
+public sealed class UIGame_EyeAdorn : UIGameBase, IPlacementOverlay
 {
     public GameObject? clock;
     public Image? clockImage;
