@@ -16,7 +16,5 @@ public static class LayerDebts
         // The pose timeline's photo and end cues call the coverage checker's photo; a cue the
         // checker subscribes to would turn it round.
         ("character/PlayerBehaviour.Pose.cs", "BeautyMaster"),
-        // Her ornaments are placed through the placing step's control.
-        ("character/RoleProperty.Ornament.cs", "EyeAdornControl"),
     ];
 }

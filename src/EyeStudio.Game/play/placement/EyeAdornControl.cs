@@ -13,7 +13,7 @@ namespace EyeStudio.Game;
 /// sounds, and a second after that the step completes. An ornament nobody began (one carried
 /// over from an earlier level, one shown anywhere else) does nothing.
 /// </summary>
-public sealed class EyeAdornControl : Behaviour
+public sealed class EyeAdornControl : Behaviour, IWornOrnament
 {
     public const float SnapDistance = 100f;
 
@@ -96,6 +96,12 @@ public sealed class EyeAdornControl : Behaviour
             ScreenDrag.tarpos = transform.position;
             ScreenDrag.enabled = true;
         }
+    }
+
+    public void WearFinished(Transform head)
+    {
+        isDone = true;
+        AttachTo(head);
     }
 
     /// <summary>Puts it on <paramref name="head"/> at its place, unit scale.</summary>
