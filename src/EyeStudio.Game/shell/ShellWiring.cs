@@ -12,8 +12,15 @@ namespace EyeStudio.Game;
 internal static class ShellWiring
 {
     [ModuleInitializer]
-    [SuppressMessage("Usage", "CA2255", Justification = "The game's own composition root: the manager's companions must be known before any manager wakes.")]
-    internal static void Wire() => GameManager.AttachCompanions = AttachCompanions;
+    [SuppressMessage("Usage", "CA2255", Justification = "The game's own composition root: the lower layers' hooks must be set before any of them runs.")]
+    internal static void Wire()
+    {
+        GameManager.AttachCompanions = AttachCompanions;
+        CurrentStep.ModeReader = () => GameStateMgr.Instance.GameMode;
+        CurrentStep.ConfigReader = () => GameStateMgr.Instance.CurConfig;
+        PoseStage.Node = () => BeautyMaster.Current;
+        PoseStage.Photo = () => BeautyMaster.Current?.ScreenShot();
+    }
 
     /// <summary>The companions of the layers above the manager, each replacing any of its kind already there.</summary>
     private static void AttachCompanions(GameObject manager)

@@ -24,18 +24,9 @@ public sealed class LayerTests
     [Fact]
     public void NoFileNamesATypeOfAHigherLayer()
     {
-        var upward = Game.Value.Upward.Where(r => !LayerDebts.Allowed.Contains((r.File, r.Type))).ToList();
+        var upward = Game.Value.Upward;
         Assert.True(upward.Count == 0,
             "Upward references (move the helper down to the layer that uses it, or hand the higher layer's part in through a hook the lower one owns):\n  "
             + string.Join("\n  ", upward));
-    }
-
-    [Fact]
-    public void EveryListedDebtStillExists()
-    {
-        var found = Game.Value.Upward.Select(r => (r.File, r.Type)).ToHashSet();
-        var paid = LayerDebts.Allowed.Where(d => !found.Contains(d)).ToList();
-        Assert.True(paid.Count == 0,
-            "These upward references are gone: take them off LayerDebts.Allowed:\n  " + string.Join("\n  ", paid));
     }
 }
