@@ -89,6 +89,4 @@ public sealed class WindowSmokeTests(ITestOutputHelper log) : IDisposable
         int i = (y * image.Width + x) * 4;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
-
-    private static bool Near(byte actual, byte expected) => Math.Abs(actual - expected) <= 2;
 }

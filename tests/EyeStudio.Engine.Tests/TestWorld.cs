@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Engine.Tests;
 
 /// <summary>A headless world per test, disposed at the end.</summary>

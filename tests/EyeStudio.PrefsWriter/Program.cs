@@ -6,7 +6,7 @@ namespace EyeStudio.PrefsWriter;
 /// <summary>
 /// Usage: EyeStudio.PrefsWriter &lt;store path&gt; &lt;run name&gt; &lt;count&gt;.
 /// Opens the store and sets keys "&lt;run&gt;.&lt;i&gt;" for i = 0, 1, ... (an int, a float
-/// or a string by turn, see <see cref="Expected"/>) and the int "&lt;run&gt;.last" = i, printing
+/// or a string by turn, see <see cref="ExpectedInt"/>, <see cref="ExpectedFloat"/> and <see cref="ExpectedString"/>) and the int "&lt;run&gt;.last" = i, printing
 /// "ok &lt;i&gt;" after each pair of sets has returned. The test kills it somewhere in between.
 /// </summary>
 public static class Program

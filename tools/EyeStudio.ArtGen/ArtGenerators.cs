@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace EyeStudio.ArtGen;
 
 /// <summary>Every generator in this program, found by type, in name order.</summary>

@@ -11,6 +11,9 @@ public class EventPostBench
     private readonly Action<EventMessageArgs?>[] _listeners = new Action<EventMessageArgs?>[4];
     private int _heard;
 
+    /// <summary>How many times a listener heard a post (read so the listeners' work is kept).</summary>
+    public int Heard => _heard;
+
     [Params(1, 4)]
     public int Listeners { get; set; }
 
@@ -38,6 +41,6 @@ public class EventPostBench
 
     private sealed class Counter(EventPostBench owner)
     {
-        public void OnEvent(EventMessageArgs? args) => owner._heard++;
+        public void OnEvent(EventMessageArgs? _) => owner._heard++;
     }
 }

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using EyeStudio.Engine;
 using EyeStudio.Game;
-using NomiBasic;
 
 namespace EyeStudio.Bench.Screens;
 

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using EyeStudio.Engine;
 using EyeStudio.Game;
-using NomiBasic;
 
 namespace EyeStudio.Bench.Screens;
 

@@ -11,18 +11,57 @@ public static class PrefabRegistry
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Func<GameObject>> Builders = new(StringComparer.Ordinal);
 
-    /// <summary>Registers (or replaces) the builder of a prefab.</summary>
+    /// <summary>The prefabs whose builder is a stand-in put there by <see cref="Replace"/>.</summary>
+    private static readonly HashSet<string> StandIns = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Registers the builder of a prefab. Registering the same builder again (the same method,
+    /// as when the whole catalogue is registered once more) keeps it, and a registered builder
+    /// takes the place of a stand-in; a different builder for a prefab that has one is refused,
+    /// since one of the two would silently never run.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The prefab already has a different builder.</exception>
     public static void Register(string path, Func<GameObject> builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
         string name = NameOf(path);
-        lock (Gate) Builders[name] = builder;
+        lock (Gate)
+        {
+            if (Builders.TryGetValue(name, out var kept) && kept.Method != builder.Method && !StandIns.Contains(name))
+                throw new InvalidOperationException(
+                    $"The prefab \"{name}\" has two builders: {Describe(kept)} is registered and {Describe(builder)} was refused. "
+                    + "Give each prefab one path, or call Replace where a stand-in is meant.");
+            Builders[name] = builder;
+            StandIns.Remove(name);
+        }
     }
+
+    /// <summary>
+    /// Puts a stand-in builder in place of a prefab's builder (or where there is none), as a test
+    /// does; the next <see cref="Register"/> of the prefab puts a registered builder back.
+    /// </summary>
+    public static void Replace(string path, Func<GameObject> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        string name = NameOf(path);
+        lock (Gate)
+        {
+            Builders[name] = builder;
+            StandIns.Add(name);
+        }
+    }
+
+    private static string Describe(Func<GameObject> builder) =>
+        $"{builder.Method.DeclaringType?.FullName ?? "?"}.{builder.Method.Name}";
 
     public static bool Unregister(string path)
     {
         string name = NameOf(path);
-        lock (Gate) return Builders.Remove(name);
+        lock (Gate)
+        {
+            StandIns.Remove(name);
+            return Builders.Remove(name);
+        }
     }
 
     public static bool IsRegistered(string path)

@@ -98,7 +98,7 @@ internal static class PngFilters
     }
 
     /// <summary>
-    /// Two Paeth rows at once (<paramref name="bottom"/> is the file row after <paramref name="top"/>),
+    /// Two Paeth rows at once (<paramref name="bottomRow"/> is the file row after <paramref name="topRow"/>),
     /// as a wavefront: the vector's low half works on the top row's pixel x, its high half on the
     /// bottom row's pixel x − 1, whose up and corner the top row has just given. The two halves
     /// are independent, so the second row costs little more than the first.

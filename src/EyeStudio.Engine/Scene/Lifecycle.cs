@@ -8,7 +8,6 @@ namespace EyeStudio.Engine;
 /// </summary>
 public sealed class Lifecycle
 {
-    private readonly World _world;
     private readonly List<Behaviour> _all = new(256);
     private readonly List<Behaviour> _update = new(256);
     private readonly List<Behaviour> _lateUpdate = new(64);
@@ -16,8 +15,6 @@ public sealed class Lifecycle
     private readonly List<Behaviour> _startQueue = new(64);
     private readonly List<EngineObject> _destroyQueue = new(32);
     private bool _needsCompact;
-
-    internal Lifecycle(World world) => _world = world;
 
     /// <summary>Behaviours that have woken and are not destroyed (active or not).</summary>
     public int BehaviourCount => _all.Count;

@@ -15,7 +15,7 @@ public sealed class World : IDisposable
     public World()
     {
         Clock = new Clock();
-        Lifecycle = new Lifecycle(this);
+        Lifecycle = new Lifecycle();
         Routines = new RoutineScheduler(Clock);
         Input = new InputState();
         Worker.MainQueue.Clear();

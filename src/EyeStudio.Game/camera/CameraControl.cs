@@ -136,7 +136,7 @@ public sealed class CameraControl : MonoSingletion<CameraControl>
     }
 
     /// <summary>The current step's touch distance (0.3 when its asset is not loaded).</summary>
-    public float GetTouchDis() => RoleGridsAnimCfg.GetTouchDis(GameStateMgr.Instance.GameMode);
+    public float GetTouchDis() => RoleGridsAnimCfg.GetTouchDis(CurrentStep.Mode);
 
     /// <summary>Stops the running field-of-view tween and tweens to <paramref name="fov"/> within <paramref name="time"/>.</summary>
     public void DoCameraFOV(float fov, float time)

@@ -141,7 +141,7 @@ public sealed partial class PlayerBehaviour
         var tracks = new Dictionary<string, TrackAsset>(StringComparer.Ordinal);
         foreach (var output in timeline.outputs) tracks.TryAdd(output.streamName, output.sourceObject);
         var body = CharacterAniLogic?.m_animator;
-        var master = BeautyMaster.Current;
+        var master = PoseStage.Node();
         var camera = master.Exists() ? master.GetComponent<Animator>() : null;
         Bind(director, tracks, BoneTrack, body);
         Bind(director, tracks, FaceTrack, body);
@@ -179,7 +179,7 @@ public sealed partial class PlayerBehaviour
         CamPosIndex %= DeveloperFrames.Length;
         director.time = DeveloperFrames[CamPosIndex] * FrameSeconds;
         CamPosIndex = (CamPosIndex + 1) % DeveloperFrames.Length;
-        BeautyMaster.Current?.ScreenShot();
+        PoseStage.Photo();
         director.Play();
     }
 }

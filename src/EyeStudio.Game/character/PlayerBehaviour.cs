@@ -55,7 +55,7 @@ public sealed partial class PlayerBehaviour : Behaviour
     private bool _standing;
 
     /// <summary>The current step's settings.</summary>
-    public LevelConfig? CurConfig => GameStateMgr.Instance.CurConfig;
+    public LevelConfig? CurConfig => CurrentStep.Config;
 
     public GameConfig? GameConfig => GameIo.GameConfig;
 
@@ -160,7 +160,7 @@ public sealed partial class PlayerBehaviour : Behaviour
 
     private void OnEnterGameMode(EventMessageArgs? args)
     {
-        var cfg = RoleGridsAnimCfg.GetCfg(GameStateMgr.Instance.GameMode);
+        var cfg = RoleGridsAnimCfg.GetCfg(CurrentStep.Mode);
         RoleGridsAnimCfg = cfg;
         if (cfg != null && FaceUpdate != null)
         {

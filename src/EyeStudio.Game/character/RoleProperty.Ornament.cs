@@ -14,14 +14,13 @@ public sealed partial class RoleProperty
     {
         var prop = AttachToHead(path);
         if (prop == null) return;
-        var control = prop.GetComponent<EyeAdornControl>();
+        var control = prop.GetComponent<IWornOrnament>();
         if (control == null)
         {
             XDebug.LogError($"RoleProperty: \"{path}\" has no ornament control; the carried ornament is left off.");
             Util.SafeDestroy(prop);
             return;
         }
-        control.isDone = true;
-        control.AttachTo(prop.transform.parent!);
+        control.WearFinished(prop.transform.parent!);
     }
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using EyeStudio.Engine;
 
 namespace EyeStudio.Engine.Tests.Animation;
 

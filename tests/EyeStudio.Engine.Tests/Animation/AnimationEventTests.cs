@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Engine.Tests.Animation;
 
 public class AnimationEventTests : AnimatorTest

@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Engine.Tests.Animation;
 
 /// <summary>A world with an "Actor" object whose child "Target" the test clips move; frames of 0.1 s.</summary>

@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Engine.Tests.Assets;
 
 /// <summary>Names come from data files, so none may reach a file outside the resource folder.</summary>

@@ -1,5 +1,4 @@
 using System.Text;
-using EyeStudio.Engine;
 
 namespace EyeStudio.Engine.Tests.Assets;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text;
-using EyeStudio.Engine;
 
 namespace EyeStudio.Engine.Tests.Assets;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using EyeStudio.Engine;
 
 namespace EyeStudio.Engine.Tests.Assets;
 

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using EyeStudio.Engine;
 
 namespace EyeStudio.Engine.Tests.Assets;
 

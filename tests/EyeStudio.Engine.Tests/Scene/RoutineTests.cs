@@ -1,5 +1,4 @@
 using System.Collections;
-using EyeStudio.Engine;
 
 namespace EyeStudio.Engine.Tests.Scene;
 

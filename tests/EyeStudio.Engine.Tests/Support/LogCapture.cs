@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Engine.Tests;
 
 /// <summary>Collects what the platform log receives while it is alive (tests run one at a time).</summary>

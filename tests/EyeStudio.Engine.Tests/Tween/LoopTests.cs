@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Engine.Tests.Tweening;
 
 public class LoopTests : TweenTest

@@ -1,5 +1,4 @@
 using System.Numerics;
-using EyeStudio.Engine.UI;
 
 namespace EyeStudio.Engine.Tests.UI;
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using EyeStudio.Engine;
 using EyeStudio.Game.Tests.Content;
 using EyeStudio.Game.Tests.Framework;
-using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Art;
 

@@ -1,6 +1,5 @@
 using EyeStudio.Engine;
 using EyeStudio.Game.Tests.Framework.Log;
-using NomiBasic;
 using static NomiBasic.AudioMgr;
 
 namespace EyeStudio.Game.Tests.Framework.Audio;

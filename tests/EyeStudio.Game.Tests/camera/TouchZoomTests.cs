@@ -1,5 +1,4 @@
 using System.Numerics;
-using EyeStudio.Engine;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Cameras;

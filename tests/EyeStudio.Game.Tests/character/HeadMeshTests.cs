@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace EyeStudio.Game.Tests.Character;
 
 public class HeadMeshTests

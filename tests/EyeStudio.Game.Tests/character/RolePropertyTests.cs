@@ -256,7 +256,7 @@ public sealed class RolePropertyTests : ContentTest
         _role.AddComponent<AvatarNode>().Head = head.transform;
         _property.Hair = Skinned("Hair", new Material(Shader.Find(ShaderLibrary.Lit)) { name = "M_Hair_01" });
         const string furPath = "Assets/Resources/Test/Fur.prefab";
-        PrefabRegistry.Register(furPath, () => new GameObject("Fur"));
+        PrefabRegistry.Replace(furPath, () => new GameObject("Fur"));
         try
         {
             var hair = Solid("hair", new Color32(90, 60, 40, 255));

@@ -11,6 +11,7 @@ public sealed class ConfigMgrTests : ContentTest
     public sealed class PlainCfg
     {
         public int inits;
+        [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0051", Justification = "The loader calls a table's Init through reflection.")]
         private void Init() => inits++;
     }
 

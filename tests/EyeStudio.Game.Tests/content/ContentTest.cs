@@ -88,7 +88,7 @@ public abstract class ContentTest : HeadlessWorldTest
     {
         string role = string.Format(System.Globalization.CultureInfo.InvariantCulture, GameData.RolePathFormat, kind);
         if (PrefabRegistry.IsRegistered(role)) return;
-        PrefabRegistry.Register(role, () => new GameObject("Role" + kind));
+        PrefabRegistry.Replace(role, () => new GameObject("Role" + kind));
         _roles.Add(role);
     }
 

@@ -200,7 +200,7 @@ public sealed class GameDataTests : ContentTest
     [Fact]
     public void The_character_is_seated_on_the_stand_at_the_given_placement()
     {
-        PrefabRegistry.Register("Assets/Resources/Role/Role3.prefab", () => new GameObject("Role3"));
+        PrefabRegistry.Replace("Assets/Resources/Role/Role3.prefab", () => new GameObject("Role3"));
         try
         {
             var stand = new GameObject("plane").transform;

@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Game.Tests.Content;
 
 /// <summary>The ornament hints behind <see cref="TiShiMgr.GetTiShi"/> and the press target of every sticker paper.</summary>

@@ -1,4 +1,3 @@
-using EyeStudio.Engine;
 using EyeStudio.Game.Tests.Framework;
 
 namespace EyeStudio.Game.Tests.Content;

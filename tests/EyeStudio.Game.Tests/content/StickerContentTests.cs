@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Game.Tests.Content;
 
 /// <summary>The shipped stickers against the shipped papers: every paper can press every sticker on.</summary>

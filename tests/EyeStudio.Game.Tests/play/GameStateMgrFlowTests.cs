@@ -339,7 +339,7 @@ public sealed class GameStateMgrFlowTests : PlayTest
     [Fact]
     public void The_character_is_seated_at_the_chair_placement()
     {
-        PrefabRegistry.Register("Assets/Resources/Role/Role1.prefab", () => new GameObject("Role1"));
+        PrefabRegistry.Replace("Assets/Resources/Role/Role1.prefab", () => new GameObject("Role1"));
         Assert.Null(Runner.LoadModel());
         Config.PlayerList[0].pos = new Vector3(0.1f, 0.2f, 0.3f);
         Config.PlayerList[0].rat = new Vector3(0f, 180f, 0f);

@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Game.Tests.Play;
 
 /// <summary>The target texel lists built from a layer's mask.</summary>

@@ -36,7 +36,7 @@ public abstract class PlayTest : ContentTest
         foreach (string path in ScreenPaths)
         {
             string screen = path;
-            PrefabRegistry.Register(screen, () =>
+            PrefabRegistry.Replace(screen, () =>
             {
                 var root = new GameObject(screen, typeof(RectTransform)) { layer = UIMgr.UILayer };
                 root.AddComponent<JournalScreen>().Path = screen;

@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Text;
 using EyeStudio.Engine;
-using EyeStudio.Engine.UI;
 using EyeStudio.Game.Tests.Play;
-using NomiBasic;
 using Xunit.Abstractions;
 
 namespace EyeStudio.Game.Tests.Progression;

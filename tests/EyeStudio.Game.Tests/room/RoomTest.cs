@@ -29,7 +29,7 @@ public abstract class RoomTest : ContentTest
     /// <summary>Registers a stand-in "Scene/{kind}{level}": a root named like the model with <paramref name="parts"/> cube parts.</summary>
     protected static void StandIn(SceneMarketType kind, int level, int parts, bool particles = false)
     {
-        PrefabRegistry.Register(RoomPrefabs.ModelPath(kind, level), () =>
+        PrefabRegistry.Replace(RoomPrefabs.ModelPath(kind, level), () =>
         {
             var root = new GameObject(RoomPrefabs.ModelName(kind, level));
             for (int i = 0; i < parts; i++)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using EyeStudio.Engine;
-using EyeStudio.Engine.UI;
 
 namespace EyeStudio.Game.Tests.Screens;
 

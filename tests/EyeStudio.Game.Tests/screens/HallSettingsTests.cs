@@ -1,4 +1,3 @@
-using System.Numerics;
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 using NomiBasic;

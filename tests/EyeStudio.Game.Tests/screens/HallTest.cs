@@ -1,6 +1,5 @@
 using System.Numerics;
 using EyeStudio.Engine;
-using EyeStudio.Engine.UI;
 using EyeStudio.Game.Tests.Cameras;
 using EyeStudio.Game.Tests.Content;
 using NomiBasic;
@@ -87,7 +86,7 @@ public abstract class HallTest : CameraTest
     /// <summary>Registers a prefab builder for this test only.</summary>
     protected void Register(string path, Func<GameObject> build)
     {
-        PrefabRegistry.Register(path, build);
+        PrefabRegistry.Replace(path, build);
         _registered.Add(path);
     }
 

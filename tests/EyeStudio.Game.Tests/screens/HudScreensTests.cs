@@ -129,7 +129,7 @@ public sealed class HudScreensTests : HudTest
     public void Hearts_without_an_effect_log_it_and_show_nothing()
     {
         string path = "Assets/Resources/UI/Test/NoHearts.prefab";
-        PrefabRegistry.Register(path, () => UiBuild.Screen<UITaoXin>("NoHearts").gameObject);
+        PrefabRegistry.Replace(path, () => UiBuild.Screen<UITaoXin>("NoHearts").gameObject);
         try
         {
             Open<UITaoXin>(path);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using EyeStudio.Engine;
 using EyeStudio.Game.Tests.Play;
-using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens;
 

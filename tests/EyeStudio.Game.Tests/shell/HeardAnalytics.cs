@@ -1,4 +1,3 @@
-using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Shell;
 

@@ -1,5 +1,3 @@
-using System.Numerics;
-using EyeStudio.Game;
 using static EyeStudio.ArtGen.Levels.PlacementLevelGenerator;
 using static EyeStudio.ArtGen.Levels.PlacementLevels;
 using static EyeStudio.ArtGen.Textures.Painting.ColorMath;

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using EyeStudio.ArtGen.Textures.Painting;
 using EyeStudio.Engine;
 using EyeStudio.Game;

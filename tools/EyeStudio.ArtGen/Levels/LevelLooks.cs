@@ -1,4 +1,3 @@
-using EyeStudio.Engine;
 using EyeStudio.Game;
 using static EyeStudio.ArtGen.Textures.Painting.ColorMath;
 

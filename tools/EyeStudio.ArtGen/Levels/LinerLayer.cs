@@ -2,7 +2,6 @@ using System.Numerics;
 using EyeStudio.ArtGen.Character;
 using EyeStudio.ArtGen.Textures.Painting;
 using EyeStudio.ArtGen.Textures.Painting.Shapes;
-using EyeStudio.Engine;
 using EyeStudio.Game;
 
 namespace EyeStudio.ArtGen.Levels;

@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-using EyeStudio.Game;
 using static EyeStudio.ArtGen.Textures.Painting.ColorMath;
 
 namespace EyeStudio.ArtGen.Levels;

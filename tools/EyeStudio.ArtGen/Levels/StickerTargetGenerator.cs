@@ -1,8 +1,6 @@
 using System.Text.Json.Nodes;
-using EyeStudio.ArtGen.Textures.Painting;
 using EyeStudio.ArtGen.Textures.Shop;
 using EyeStudio.ArtGen.Textures.Tools;
-using EyeStudio.Engine;
 using EyeStudio.Game;
 
 namespace EyeStudio.ArtGen.Levels;

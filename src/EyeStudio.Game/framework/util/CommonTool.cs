@@ -82,9 +82,9 @@ public static class CommonTool
     /// <summary>The device's first IPv4 address as text.</summary>
     public static string LocalIPStr() => FirstIPv4().ToString();
 
-    /// <summary>The bytes as ASCII text; with <paramref name="istrim"/>, without characters invalid in paths at either end.</summary>
     public static Texture2D ScaleTexure(Texture2D source, int targetW, int targetH) => TextureScaler.ScaleTexure(source, targetW, targetH);
 
+    /// <summary>The bytes as ASCII text; with <paramref name="istrim"/>, without characters invalid in paths at either end.</summary>
     public static string ByteToString(byte[] bytes, bool istrim = false)
     {
         var text = Encoding.ASCII.GetString(bytes);

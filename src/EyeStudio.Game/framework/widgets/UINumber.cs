@@ -1,4 +1,3 @@
-using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 
 namespace NomiBasic;

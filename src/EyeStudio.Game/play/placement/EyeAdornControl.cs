@@ -13,7 +13,7 @@ namespace EyeStudio.Game;
 /// sounds, and a second after that the step completes. An ornament nobody began (one carried
 /// over from an earlier level, one shown anywhere else) does nothing.
 /// </summary>
-public sealed class EyeAdornControl : Behaviour
+public sealed class EyeAdornControl : Behaviour, IWornOrnament
 {
     public const float SnapDistance = 100f;
 
@@ -53,7 +53,7 @@ public sealed class EyeAdornControl : Behaviour
 
     private Transform? _head;
     private Func<bool>? _stillWanted;
-    private UIGame_EyeAdorn? _overlay;
+    private IPlacementOverlay? _overlay;
 
     /// <summary>Whether the distance test runs (begun, not placed).</summary>
     public bool IsTesting => _head != null && !isDone;
@@ -84,7 +84,7 @@ public sealed class EyeAdornControl : Behaviour
     /// Starts the drag and the distance test towards its point on <paramref name="head"/>; every
     /// delayed action asks <paramref name="stillWanted"/> (its step is still the current one) first.
     /// </summary>
-    public void Begin(Transform head, Func<bool> stillWanted, UIGame_EyeAdorn? overlay)
+    public void Begin(Transform head, Func<bool> stillWanted, IPlacementOverlay? overlay)
     {
         if (isDone) return;
         _head = head;
@@ -96,6 +96,12 @@ public sealed class EyeAdornControl : Behaviour
             ScreenDrag.tarpos = transform.position;
             ScreenDrag.enabled = true;
         }
+    }
+
+    public void WearFinished(Transform head)
+    {
+        isDone = true;
+        AttachTo(head);
     }
 
     /// <summary>Puts it on <paramref name="head"/> at its place, unit scale.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using EyeStudio.Engine;
 
 namespace EyeStudio.Game;

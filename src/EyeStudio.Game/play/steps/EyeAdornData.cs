@@ -29,7 +29,7 @@ public sealed class EyeAdornData : MakeupStep
     public override string UIGamePath => OverlayPath;
 
     /// <summary>The step's overlay, when it is the ornament overlay.</summary>
-    public UIGame_EyeAdorn? UIGame => GameStateMgr.Instance.UIGameBase as UIGame_EyeAdorn;
+    public IPlacementOverlay? UIGame => GameStateMgr.Instance.UIGameBase as IPlacementOverlay;
 
     public override void EnterMode()
     {

@@ -177,7 +177,7 @@ public sealed class EyeStickersData : PaintedStep
                 state = EStickerState.press;
                 break;
             case EStickerState.tear:
-                (GameIo.UIMgr.CreateUIByPath<UIBase>(OverlayPath, true) as UIGame_EyeStickers)?.GoTearState();
+                (GameIo.UIMgr.CreateUIByPath<UIBase>(OverlayPath, true) as IStickerOverlay)?.GoTearState();
                 After(TearDelay, BeginTear);
                 break;
         }

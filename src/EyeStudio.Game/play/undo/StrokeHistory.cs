@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using EyeStudio.Engine;
 
 namespace EyeStudio.Game;
@@ -69,7 +68,7 @@ public sealed class StrokeHistory
         for (int c = 0; c < canvases.Count; c++)
         {
             var now = canvases[c].GetPixelData();
-            var rect = Changed(now, _shadow[c], canvases[c].width, canvases[c].height);
+            var rect = TexelScan.Changed(now, _shadow[c], canvases[c].width, canvases[c].height);
             if (rect.IsEmpty) continue;
             patches[c] = Patch.Take(_shadow[c], canvases[c].width, rect);
             Patch.Copy(now, _shadow[c], canvases[c].width, rect);
@@ -127,28 +126,6 @@ public sealed class StrokeHistory
         for (int i = 0; i < canvases.Count; i++)
             if (!ReferenceEquals(canvases[i], _known[i]) || canvases[i].GetPixelData().Length != _shadow![i].Length) return false;
         return true;
-    }
-
-    /// <summary>The smallest rectangle holding every texel where <paramref name="now"/> and <paramref name="before"/> differ.</summary>
-    private static RectInt Changed(Span<Color32> now, Color32[] before, int width, int height)
-    {
-        var a = MemoryMarshal.Cast<Color32, uint>(now);
-        var b = MemoryMarshal.Cast<Color32, uint>(before.AsSpan());
-        int minX = width, maxX = -1, minY = -1, maxY = -1;
-        for (int y = 0; y < height; y++)
-        {
-            var rowA = a.Slice(y * width, width);
-            var rowB = b.Slice(y * width, width);
-            int first = rowA.CommonPrefixLength(rowB);
-            if (first == width) continue;
-            int last = width - 1;
-            while (rowA[last] == rowB[last]) last--;
-            if (minY < 0) minY = y;
-            maxY = y;
-            minX = Math.Min(minX, first);
-            maxX = Math.Max(maxX, last);
-        }
-        return minY < 0 ? RectInt.Empty : new RectInt(minX, minY, maxX - minX + 1, maxY - minY + 1);
     }
 
     /// <summary>One step that can be taken back: the old texels of each canvas it changed.</summary>

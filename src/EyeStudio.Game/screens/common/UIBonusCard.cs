@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 using NomiBasic;

@@ -23,7 +23,7 @@ public sealed class UIGetTool : UIBase
     public const int ShakeVibrato = 8;
 
     /// <summary>How large a model without show data is made: its longest side, in canvas units.</summary>
-    public const float StageSize = 430f;
+    public const float StageSize = UIGetToolShowData.StageSize;
 
     /// <summary>The turn a model without show data is shown at.</summary>
     public static readonly Vector3 StageTurn = new(10f, 0f, -32f);

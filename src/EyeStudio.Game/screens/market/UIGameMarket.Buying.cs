@@ -1,5 +1,4 @@
 using System.Globalization;
-using NomiBasic;
 
 namespace EyeStudio.Game;
 

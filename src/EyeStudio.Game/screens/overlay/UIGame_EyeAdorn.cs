@@ -11,7 +11,7 @@ namespace EyeStudio.Game;
 /// stays hidden; the ornament control's target and position reports
 /// change nothing.
 /// </summary>
-public sealed class UIGame_EyeAdorn : UIGameBase
+public sealed class UIGame_EyeAdorn : UIGameBase, IPlacementOverlay
 {
     public GameObject? clock;
     public Image? clockImage;

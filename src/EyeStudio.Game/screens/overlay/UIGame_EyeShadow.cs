@@ -1,5 +1,4 @@
 using System.Numerics;
-using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 
 namespace EyeStudio.Game;

@@ -1,12 +1,10 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Game;
 
 /// <summary>
 /// The sticker overlay: it shows the press-and-rub guide while the sticker is pressed on and the
 /// tear guide once the sticker step reaches its tearing state, each the first time only.
 /// </summary>
-public sealed class UIGame_EyeStickers : UIGameBase
+public sealed class UIGame_EyeStickers : UIGameBase, IStickerOverlay
 {
     protected override EGuideType GuideKind => EGuideType.Tear_Mo;
     protected override string GuideKey => PersistedKeys.EyeStickersGuideFinish;

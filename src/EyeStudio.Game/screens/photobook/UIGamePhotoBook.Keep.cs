@@ -1,7 +1,6 @@
 using System.Globalization;
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
-using NomiBasic;
 
 namespace EyeStudio.Game;
 

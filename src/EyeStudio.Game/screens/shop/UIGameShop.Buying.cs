@@ -1,6 +1,5 @@
 using System.Globalization;
 using EyeStudio.Engine;
-using NomiBasic;
 
 namespace EyeStudio.Game;
 

@@ -1,4 +1,3 @@
-using EyeStudio.Engine;
 using NomiBasic;
 
 namespace EyeStudio.Game;

@@ -9,8 +9,8 @@ public class EventManagerTests
 
     private sealed class Listener(List<string> log, string tag)
     {
-        public void OnEvent(EventMessageArgs? args) => log.Add(tag);
-        public void OnOther(EventMessageArgs? args) => log.Add(tag + ":other");
+        public void OnEvent(EventMessageArgs? _) => log.Add(tag);
+        public void OnOther(EventMessageArgs? _) => log.Add(tag + ":other");
     }
 
     public static TheoryData<bool, bool, int> IdentityCases => new()

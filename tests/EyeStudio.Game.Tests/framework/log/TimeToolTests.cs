@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using EyeStudio.Engine;
-using EyeStudio.Game.Tests.Framework;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Framework.Log;

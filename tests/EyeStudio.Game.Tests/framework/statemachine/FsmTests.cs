@@ -1,4 +1,3 @@
-using EyeStudio.Game.Tests.Framework;
 using NomiBasic.FSM;
 
 namespace EyeStudio.Game.Tests.Framework.StateMachines;

@@ -11,7 +11,7 @@ public class UiInputRoutingTests : UiWorldTest
 {
     private readonly List<string> _clicks = new();
 
-    /// <summary>Opens a screen on <paramref name="type"/>'s layer holding one button "name" in the middle of the screen.</summary>
+    /// <summary>Opens a screen on <typeparamref name="T"/>'s layer holding one button "name" in the middle of the screen.</summary>
     private UIBase OpenWithButton<T>(string name, Action<GameObject>? setUp = null) where T : UIBase, new()
     {
         string path = Register<T>(go =>

@@ -51,7 +51,7 @@ public abstract class UiWorldTest : HeadlessWorldTest
     protected string RegisterBuilder(Func<GameObject> build, string? path = null)
     {
         path ??= NewPath();
-        PrefabRegistry.Register(path, build);
+        PrefabRegistry.Replace(path, build);
         _registered.Add(path);
         return path;
     }

@@ -115,7 +115,7 @@ public sealed class RhinestoneStepTests : PlacementPlayTest
     [Fact]
     public void A_layout_without_stones_completes_the_step_as_soon_as_the_pen_comes()
     {
-        PrefabRegistry.Register("Assets/Resources/Model/Diamond/Test_Empty.prefab", () =>
+        PrefabRegistry.Replace("Assets/Resources/Model/Diamond/Test_Empty.prefab", () =>
         {
             var root = new GameObject("Empty");
             var layout = root.AddComponent<FaceDiamondBone>();

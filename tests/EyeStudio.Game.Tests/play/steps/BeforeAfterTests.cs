@@ -1,5 +1,3 @@
-using EyeStudio.Engine;
-
 namespace EyeStudio.Game.Tests.Play.Steps;
 
 /// <summary>The level end shows the finished look and flips to her face as the level found it.</summary>

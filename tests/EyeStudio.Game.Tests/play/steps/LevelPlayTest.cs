@@ -28,7 +28,7 @@ public abstract class LevelPlayTest : HeadlessWorldTest
         XDebug.SetLogActive(LogHelper.ALLLOG);
         GameScene.Build();
         // The celebration hearts as a plain screen that notes its opening and closing.
-        PrefabRegistry.Register(PaintedStep.HeartsPath, () =>
+        PrefabRegistry.Replace(PaintedStep.HeartsPath, () =>
         {
             var root = new GameObject("UITaoXin", typeof(RectTransform)) { layer = UIMgr.UILayer };
             root.AddComponent<PlayTest.JournalScreen>().Path = "Hearts";

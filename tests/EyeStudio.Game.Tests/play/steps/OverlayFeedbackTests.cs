@@ -1,6 +1,5 @@
 using System.Numerics;
 using EyeStudio.Engine;
-using EyeStudio.Engine.UI;
 using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Play.Steps;

@@ -19,15 +19,15 @@ public sealed class CamPotTests : WholeGameTest
     {
         OpenHall();
         GameIo.GameConfig!.developerMode = true;
-        int played = GameIo.GameConfig.GameCount;
+        int played = GameIo.GameConfig!.GameCount;
         Assert.NotNull(Manager.CamPot());
         Host.RunFor(5f);
         Assert.False(GameIo.CameraManager!.UICamera!.gameObject.activeSelf, "the screens are out of the pictures");
 
-        Assert.True(Host.RunUntil(() => GameIo.GameConfig.GameCount == played + 1, 2000), "the level counted as done");
+        Assert.True(Host.RunUntil(() => GameIo.GameConfig!.GameCount == played + 1, 2000), "the level counted as done");
         Host.Step(20);
         Assert.Equal(1f, Time.timeScale);
-        Assert.True(GameIo.CameraManager.UICamera.gameObject.activeSelf);
+        Assert.True(GameIo.CameraManager!.UICamera!.gameObject.activeSelf);
         Assert.Equal(0, BeautyMaster.Current!.pc);
         Assert.NotNull(Screen<UIHall>(GameDefine.UIHall));
         string level = (played + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);

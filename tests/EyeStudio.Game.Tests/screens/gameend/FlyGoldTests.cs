@@ -1,6 +1,5 @@
 using System.Numerics;
 using EyeStudio.Engine;
-using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.GameEnd;
 

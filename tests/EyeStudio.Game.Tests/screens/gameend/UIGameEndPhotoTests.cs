@@ -1,5 +1,4 @@
 using EyeStudio.Engine;
-using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.GameEnd;
 

@@ -1,5 +1,4 @@
 using EyeStudio.Engine;
-using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.GameEnd;
 
@@ -9,7 +8,7 @@ public sealed class UIGameEndUnlockTests : GameEndTest
     private const string Brush = "ShadowBrush_Lilac";
     private const string ModelPath = "Assets/Resources/Model/Tool/" + Brush + ".prefab";
 
-    public UIGameEndUnlockTests() => PrefabRegistry.Register(ModelPath, () => new GameObject(Brush));
+    public UIGameEndUnlockTests() => PrefabRegistry.Replace(ModelPath, () => new GameObject(Brush));
 
     public override void Dispose()
     {

@@ -17,7 +17,7 @@ public sealed class UIGetToolTests : GameEndTest
 
     private void RegisterModel(string key, bool withShowData)
     {
-        PrefabRegistry.Register(ModelPath(key), () =>
+        PrefabRegistry.Replace(ModelPath(key), () =>
         {
             var root = new GameObject(key) { layer = 9 };
             root.AddComponent<ToolBehaviour>();

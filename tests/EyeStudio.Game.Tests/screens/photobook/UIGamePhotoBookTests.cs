@@ -1,6 +1,5 @@
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
-using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.PhotoBook;
 

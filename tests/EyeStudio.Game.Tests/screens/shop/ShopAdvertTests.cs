@@ -1,6 +1,5 @@
 using EyeStudio.Engine;
 using EyeStudio.Game.Tests.Play;
-using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.Shop;
 

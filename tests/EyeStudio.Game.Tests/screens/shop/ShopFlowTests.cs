@@ -1,6 +1,5 @@
 using EyeStudio.Engine;
 using EyeStudio.Game.Tests.Play;
-using NomiBasic;
 
 namespace EyeStudio.Game.Tests.Screens.Shop;
 
@@ -10,10 +9,6 @@ public sealed class ShopFlowTests : WholeGameTest
     // The shadow brush tab of the shipped catalogue: 0 Classic (owned), 1 Peach (400 gold), 2 Lilac (level 4), 3 Gold (20 diamonds).
     private const string BrushTab = "Tab_1";
     private const int Peach = 1, Lilac = 2, GoldBrush = 3;
-
-    // The brow pencil tab: 3 Pearl is an advert skin, 1 Rose costs 300 gold.
-    private const string BrowTab = "Tab_0";
-    private const int Rose = 1, Pearl = 3;
 
     private UIGameShop OpenShop(UIHall hall)
     {

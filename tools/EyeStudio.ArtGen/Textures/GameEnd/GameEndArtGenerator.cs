@@ -3,7 +3,6 @@ using EyeStudio.ArtGen.Textures.Painting;
 using EyeStudio.ArtGen.Textures.Painting.Shapes;
 using EyeStudio.ArtGen.Textures.Tools;
 using EyeStudio.ArtGen.Textures.UI;
-using EyeStudio.Engine;
 
 namespace EyeStudio.ArtGen.Textures.GameEnd;
 

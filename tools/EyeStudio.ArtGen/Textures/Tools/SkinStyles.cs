@@ -1,4 +1,3 @@
-using EyeStudio.ArtGen.Textures.Painting;
 using EyeStudio.Engine;
 using static EyeStudio.ArtGen.Textures.Painting.ColorMath;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using EyeStudio.ArtGen.Textures.Painting;
 using EyeStudio.ArtGen.Textures.Painting.Shapes;
 using EyeStudio.Engine;
-using static EyeStudio.ArtGen.Textures.Tools.ToolShading;
 
 namespace EyeStudio.ArtGen.Textures.Tools;
 

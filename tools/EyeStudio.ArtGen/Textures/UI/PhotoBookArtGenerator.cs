@@ -2,7 +2,6 @@ using System.Numerics;
 using EyeStudio.ArtGen.Textures.Painting;
 using EyeStudio.ArtGen.Textures.Painting.Shapes;
 using EyeStudio.ArtGen.Textures.Tools;
-using EyeStudio.Engine;
 
 namespace EyeStudio.ArtGen.Textures.UI;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using EyeStudio.ArtGen.Textures.Painting;
 using EyeStudio.ArtGen.Textures.Painting.Shapes;
-using EyeStudio.Engine;
 
 namespace EyeStudio.ArtGen.Textures.UI;
 
