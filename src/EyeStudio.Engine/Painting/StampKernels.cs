@@ -11,7 +11,7 @@ internal interface IStampBlend
     /// <param name="texels">Eight canvas texels.</param>
     /// <param name="table">The table's values at those texels (a value of no weight leaves a texel as it was).</param>
     /// <param name="slopes">The table's <see cref="StampTable.Slopes"/> at those texels, where the mode has them.</param>
-    /// <param name="target">The table's <see cref="StampTable.Target"/> in every lane.</param>
+    /// <param name="target">The table's <see cref="StampTable.Target"/> in every lane, made ready by <see cref="TexelVector.Prepare"/>.</param>
     static abstract Vector256<uint> Blend(Vector256<uint> texels, Vector256<uint> table, Vector256<float> slopes, Vector256<uint> target);
 
     /// <summary>The one-texel form, giving the same bytes (within the rounding of a reciprocal for <see cref="StampKernels.AlphaBlend"/>).</summary>
@@ -75,15 +75,18 @@ internal static class StampKernels
         where TBlend : struct, IStampBlend
     {
         int i = from;
-        if (TexelVector.IsSupported)
+        if (TexelVector.IsSupported && to - from >= TexelVector.Lanes)
         {
-            var targets = Vector256.Create(target);
-            for (; i <= to - TexelVector.Lanes; i += TexelVector.Lanes)
+            var targets = TexelVector.Prepare(Vector256.Create(target));
+            // An unsigned index: the caller has checked 0 <= from <= to.
+            nuint k = (uint)from, last = (uint)(to - TexelVector.Lanes);
+            for (; k <= last; k += TexelVector.Lanes)
             {
-                var v = Vector256.LoadUnsafe(ref texels, (nuint)i);
-                var slope = TBlend.UsesSlopes ? Vector256.LoadUnsafe(ref slopes, (nuint)i) : default;
-                TBlend.Blend(v, Vector256.LoadUnsafe(ref values, (nuint)i), slope, targets).StoreUnsafe(ref texels, (nuint)i);
+                var v = Vector256.LoadUnsafe(ref texels, k);
+                var slope = TBlend.UsesSlopes ? Vector256.LoadUnsafe(ref slopes, k) : default;
+                TBlend.Blend(v, Vector256.LoadUnsafe(ref values, k), slope, targets).StoreUnsafe(ref texels, k);
             }
+            i = (int)k;
         }
         for (; i < to; i++)
         {
@@ -114,7 +117,7 @@ internal static class StampKernels
             // whose low byte is 0 too.
             var share = Avx.ConvertToVector256Int32(Avx.Reciprocal(denominator));
             var weights = TexelVector.SpreadLowByteToColour(share.AsUInt32()) | table;
-            return TexelVector.Mix(texels, target, weights);
+            return TexelVector.MixPrepared(texels, target, weights);
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -152,7 +155,7 @@ internal static class StampKernels
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static Vector256<uint> Blend(Vector256<uint> texels, Vector256<uint> table, Vector256<float> slopes, Vector256<uint> target) =>
-            TexelVector.Mix(texels, target, table);
+            TexelVector.MixPrepared(texels, target, table);
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public static uint Blend(uint texel, uint table, float slope, uint target) => TexelVector.Mix(texel, target, table);

@@ -27,13 +27,25 @@ public static class TexelVector
     /// gives <paramref name="to"/>, exactly.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Vector256<uint> Mix(Vector256<uint> from, Vector256<uint> to, Vector256<uint> weights)
+    public static Vector256<uint> Mix(Vector256<uint> from, Vector256<uint> to, Vector256<uint> weights) => MixPrepared(from, Prepare(to), weights);
+
+    /// <summary>
+    /// <paramref name="to"/> made ready for <see cref="MixPrepared"/>: a loop that mixes toward the
+    /// same texels every time prepares them once, outside the loop.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector256<uint> Prepare(Vector256<uint> to) => to ^ Vector256.Create(0x80808080u);
+
+    /// <summary><see cref="Mix(Vector256{uint}, Vector256{uint}, Vector256{uint})"/> toward texels made ready by <see cref="Prepare"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static Vector256<uint> MixPrepared(Vector256<uint> from, Vector256<uint> preparedTo, Vector256<uint> weights)
     {
         // Pairs (from − 128, to − 128) as signed bytes against the weights (255 − w, w) as unsigned
         // ones: one multiply-add gives (255 − w)·from + w·to − 32640, which fits a signed 16-bit lane.
+        // Flipping a byte's top bit is subtracting 128 from it as a signed byte (Prepare does it to "to").
         var bias = Vector256.Create((byte)0x80);
         var f = from.AsByte() ^ bias;
-        var t = to.AsByte() ^ bias;
+        var t = preparedTo.AsByte();
         var w = weights.AsByte();
         var keep = w ^ Vector256<byte>.AllBitsSet;
         var low = Avx2.MultiplyAddAdjacent(Avx2.UnpackLow(keep, w), Avx2.UnpackLow(f, t).AsSByte());

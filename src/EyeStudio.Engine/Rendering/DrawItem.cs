@@ -5,8 +5,9 @@ namespace EyeStudio.Engine;
 /// <summary>One sub-mesh of one renderer with its material, ready to draw for a camera.</summary>
 public readonly struct DrawItem
 {
-    internal DrawItem(Renderer renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 localToWorld, float depth, int sequence)
+    internal DrawItem(Renderer renderer, Mesh mesh, int subMesh, Material material, Matrix4x4 localToWorld, float depth, float farDepth, int sequence)
     {
+        this.farDepth = farDepth;
         this.renderer = renderer;
         this.mesh = mesh;
         this.subMesh = subMesh;
@@ -25,6 +26,9 @@ public readonly struct DrawItem
 
     /// <summary>Depth of the renderer's bounds centre along the camera's forward axis.</summary>
     public float depth { get; }
+
+    /// <summary>Depth of the far end of the renderer's bounds along the camera's forward axis (how solid items are ordered).</summary>
+    public float farDepth { get; }
 
     public int queue { get; }
 

@@ -7,8 +7,10 @@ namespace EyeStudio.Engine;
 /// What one camera draws, in drawing order: every enabled renderer on a layer of the camera's
 /// culling mask whose bounds reach into the camera's view (a renderer wholly outside it would
 /// draw no pixel), one item per sub-mesh that has a material (materials of shaders that draw
-/// nothing are left out). Queues draw from the lowest up; solid queues near to far, see-through
-/// queues (<see cref="RenderQueue.Transparent"/> and up) by sorting order, then far to near.
+/// nothing are left out). Queues draw from the lowest up; solid queues near to far by the far end
+/// of their bounds (so what encloses the scene, walls and floor, comes after what stands in it and
+/// its hidden texels are never shaded), see-through queues (<see cref="RenderQueue.Transparent"/>
+/// and up) by sorting order, then far to near by their centres.
 /// Reused from frame to frame without allocating once its lists have grown.
 /// </summary>
 public sealed class RenderList
@@ -40,12 +42,13 @@ public sealed class RenderList
             if (OutsideView(mesh.bounds, matrix * worldToClip)) continue;
             var centre = Vector3.Transform(mesh.bounds.center, matrix);
             float depth = Vector3.Dot(centre - eye, forward);
+            float farDepth = depth + Reach(mesh.bounds.extents, matrix, forward);
             int subMeshes = mesh.subMeshCount;
             for (int s = 0; s < subMeshes; s++)
             {
                 var material = r.GetSharedMaterial(s);
                 if (material == null || material.shader.drawsNothing || mesh.GetIndexCount(s) == 0) continue;
-                _items.Add(new DrawItem(r, mesh, s, material, matrix, depth, sequence++));
+                _items.Add(new DrawItem(r, mesh, s, material, matrix, depth, farDepth, sequence++));
             }
         }
         CollectionsMarshal.AsSpan(_items).Sort(Order);
@@ -74,6 +77,15 @@ public sealed class RenderList
         return left == 8 || right == 8 || below == 8 || above == 8 || near == 8 || far == 8;
     }
 
+    /// <summary>How far a box of half-size <paramref name="extents"/>, placed by <paramref name="matrix"/>, reaches along <paramref name="direction"/> from its centre.</summary>
+    private static float Reach(Vector3 extents, in Matrix4x4 matrix, Vector3 direction)
+    {
+        var x = new Vector3(matrix.M11, matrix.M12, matrix.M13) * extents.X;
+        var y = new Vector3(matrix.M21, matrix.M22, matrix.M23) * extents.Y;
+        var z = new Vector3(matrix.M31, matrix.M32, matrix.M33) * extents.Z;
+        return MathF.Abs(Vector3.Dot(x, direction)) + MathF.Abs(Vector3.Dot(y, direction)) + MathF.Abs(Vector3.Dot(z, direction));
+    }
+
     private static int Compare(DrawItem a, DrawItem b)
     {
         if (a.queue != b.queue) return a.queue.CompareTo(b.queue);
@@ -83,7 +95,7 @@ public sealed class RenderList
             if (a.renderer.sortingOrder != b.renderer.sortingOrder) return a.renderer.sortingOrder.CompareTo(b.renderer.sortingOrder);
             byDepth = b.depth.CompareTo(a.depth);
         }
-        else byDepth = a.depth.CompareTo(b.depth);
+        else byDepth = a.farDepth.CompareTo(b.farDepth);
         return byDepth != 0 ? byDepth : a.sequence.CompareTo(b.sequence);
     }
 }

@@ -10,7 +10,7 @@ namespace EyeStudio.Net;
 /// A byte substitution pair: <see cref="Send"/> is a permutation of the 256 byte values and
 /// <see cref="Recv"/> its inverse. The permutation is a four-round nibble network (each round
 /// XORs one half of the byte with a 16-entry function of the other half), which is invertible
-/// by construction and lets the hot loops substitute 16 or 32 bytes at a time with byte
+/// by construction and lets the hot loops substitute 16, 32 or 64 bytes at a time with byte
 /// shuffles; the tables are the same mapping for the byte-at-a-time path. A link's two ends
 /// share the pair.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed partial class ScrambleTable
     /// <summary>The widest path this machine runs.</summary>
     internal static readonly ScramblePath BestPath =
         IsSupported(ScramblePath.Vector512) ? ScramblePath.Vector512
+        : IsSupported(ScramblePath.Vector512Nibbles) ? ScramblePath.Vector512Nibbles
         : IsSupported(ScramblePath.Vector256) ? ScramblePath.Vector256
         : IsSupported(ScramblePath.Vector128) ? ScramblePath.Vector128
         : ScramblePath.Scalar;
@@ -54,6 +55,7 @@ public sealed partial class ScrambleTable
     internal static bool IsSupported(ScramblePath path) => path switch
     {
         ScramblePath.Vector512 => Avx512Vbmi.IsSupported && Avx512BW.IsSupported && Vector512.IsHardwareAccelerated,
+        ScramblePath.Vector512Nibbles => Avx512BW.IsSupported && Vector512.IsHardwareAccelerated,
         ScramblePath.Vector256 => Avx2.IsSupported,
         ScramblePath.Vector128 => Ssse3.IsSupported || AdvSimd.Arm64.IsSupported,
         _ => true,
@@ -94,6 +96,7 @@ public sealed partial class ScrambleTable
         ref byte to = ref MemoryMarshal.GetReference(destination);
         int length = source.Length;
         if (path == ScramblePath.Vector512 && length >= 64) return Map512<TWay>(ref from, ref to, length);
+        if (path == ScramblePath.Vector512Nibbles && length >= 64) return Map512Nibbles<TWay>(ref from, ref to, length);
         if (path >= ScramblePath.Vector256 && length >= 32) return Map256<TWay>(ref from, ref to, length);
         if (path >= ScramblePath.Vector128 && length >= 16) return Map128<TWay>(ref from, ref to, length);
         return MapScalar<TWay>(ref from, ref to, length);

@@ -47,6 +47,22 @@ public class RenderersTests : WorldTest
     }
 
     [Fact]
+    public void A_floor_reaching_far_behind_what_stands_on_it_is_drawn_after_it()
+    {
+        // The floor's centre is nearer than the stool's, but it reaches far behind: drawn first it
+        // would be shaded everywhere the stool later covers.
+        var cam = Eye(new Vector3(0f, 0f, -5f));
+        var floor = Quad("floor", new Vector3(0f, -1f, 1f), Solid(Color.red), size: 10f);
+        floor.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+        var stool = Quad("stool", new Vector3(0f, -0.5f, 2f), Solid(Color.red));
+
+        var list = new RenderList();
+        list.Build(World, cam);
+
+        Assert.Equal([stool, floor], list.Items.ToArray().Select(i => (Renderer)i.renderer));
+    }
+
+    [Fact]
     public void Renderers_wholly_outside_the_view_are_left_out()
     {
         var cam = Eye(new Vector3(0f, 0f, -5f));

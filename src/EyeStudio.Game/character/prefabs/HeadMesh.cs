@@ -10,6 +10,9 @@ namespace EyeStudio.Game;
 /// below down onto the lower one, the rows around follow smoothly, and at the corners the two
 /// rows meet. A thin rim turns each lid edge in towards the eyeball. Texture coordinates are the
 /// face layout's front projection; the lid skin follows the lid bones (see <see cref="EyeLids"/>).
+/// The drawn skin (<see cref="BuildDrawn"/>) is the same grid with every second column and row
+/// left out away from the eyes: its vertices are vertices of the full grid, so it lies on the
+/// same surface; the painting masks and the face points keep the full grid.
 /// </summary>
 internal sealed class HeadMesh
 {
@@ -25,20 +28,38 @@ internal sealed class HeadMesh
     private float[] _phi = [];
     private int _slitRow;
     private int[,] _index = new int[0, 0];
+    /// <summary>For each column and row of this grid, the one of the full grid it is.</summary>
+    private int[] _fullColumn = [], _fullRow = [];
+    private int _gridVertices;
 
+    /// <summary>The full grid: what the painting masks and the face points are made of.</summary>
     public static HeadMesh Build()
     {
         var mesh = new HeadMesh();
-        mesh.Run();
+        mesh.Run(drawn: false);
         return mesh;
     }
 
-    private void Run()
+    /// <summary>
+    /// The skin that is drawn: the full grid's columns and rows round the eyes (where the lids,
+    /// lashes and liner need every one), every second one elsewhere.
+    /// </summary>
+    public static HeadMesh BuildDrawn()
+    {
+        var mesh = new HeadMesh();
+        mesh.Run(drawn: true);
+        return mesh;
+    }
+
+    private void Run(bool drawn)
     {
         var leftEye = new EyeAngles(true);
         var rightEye = new EyeAngles(false);
         _theta = Columns(leftEye, rightEye);
         _phi = Rows(out _slitRow);
+        _fullColumn = Enumerable.Range(0, _theta.Length).ToArray();
+        _fullRow = Enumerable.Range(0, _phi.Length).ToArray();
+        if (drawn) Thin(leftEye, rightEye);
         int nc = _theta.Length, nr = _phi.Length;
         _index = new int[nc, nr];
         var uvClamp = new Vector2(0.002f, 0.998f);
@@ -84,8 +105,60 @@ internal sealed class HeadMesh
             for (int j = 0; j < nr; j++)
                 if (IsFront(i, j)) FrontVertices.Add(_index[i, j]);
 
+        _gridVertices = Data.Count;
         AddRims(leftEye);
         AddRims(rightEye);
+    }
+
+    /// <summary>Leaves out every second column and row away from the eyes (never the slit's rows nor the ends).</summary>
+    private void Thin(EyeAngles left, EyeAngles right)
+    {
+        float eyePhi = HeadShape.Angles(EyeLids.Centre(true)).phi;
+        bool KeepColumn(int i)
+        {
+            float th = _theta[i];
+            return i % 2 == 0 || i == _theta.Length - 1 || right.Near(th, DenseMargin) || left.Near(th, DenseMargin);
+        }
+        bool KeepRow(int j)
+        {
+            float ph = _phi[j];
+            return j % 2 == 0 || j == _phi.Length - 1 || j == _slitRow || j == _slitRow + 1
+                || (ph >= eyePhi - 16f * Deg && ph <= eyePhi + 18f * Deg)
+                || MathF.Abs(HeadShape.Surface(0f, ph).Y - FaceLayout.MouthCentre.Y) < MouthReach;
+        }
+        _fullColumn = Enumerable.Range(0, _theta.Length).Where(KeepColumn).ToArray();
+        int slit = _slitRow;
+        _fullRow = Enumerable.Range(0, _phi.Length).Where(KeepRow).ToArray();
+        _theta = _fullColumn.Select(i => _theta[i]).ToArray();
+        _phi = _fullRow.Select(j => _phi[j]).ToArray();
+        _slitRow = Array.IndexOf(_fullRow, slit);
+    }
+
+    /// <summary>Rows this far above and below the mouth stay dense: the lips and the mouth line are a few millimetres high.</summary>
+    private const float MouthReach = 0.018f;
+
+    /// <summary>Columns within this angle of an eye's corners stay as dense as the full grid (the lids reach that far).</summary>
+    private const float DenseMargin = 10f * Deg;
+
+    /// <summary>
+    /// Gives this (drawn) grid the vertex colours of <paramref name="full"/>, vertex for vertex:
+    /// the folds baked on the full grid, so thinning the drawn skin leaves its shading as it was.
+    /// </summary>
+    public void CopyColorsFrom(HeadMesh full)
+    {
+        var source = full.Data.Colors;
+        if (source.Count != full.Data.Count)
+            throw new InvalidOperationException("The full head has no vertex colours to copy.");
+        int rims = Data.Count - _gridVertices;
+        if (rims != full.Data.Count - full._gridVertices)
+            throw new InvalidOperationException("The drawn head's lid rims do not match the full head's.");
+        var colors = new Vector4[Data.Count];
+        for (int i = 0; i < _theta.Length; i++)
+            for (int j = 0; j < _phi.Length; j++)
+                colors[_index[i, j]] = source[full._index[_fullColumn[i], _fullRow[j]]];
+        for (int r = 0; r < rims; r++) colors[_gridVertices + r] = source[full._gridVertices + r];
+        Data.Colors.Clear();
+        Data.Colors.AddRange(colors);
     }
 
     private bool IsFront(int i, int j) => MathF.Abs(_theta[i]) <= 80f * Deg && _phi[j] >= -52f * Deg && _phi[j] <= 62f * Deg;
@@ -220,6 +293,8 @@ internal sealed class HeadMesh
         private float High => MathF.Max(InnerTheta, OuterTheta);
 
         public bool Covers(float theta) => theta >= Low - 1e-6f && theta <= High + 1e-6f;
+
+        public bool Near(float theta, float margin) => theta >= Low - margin && theta <= High + margin;
 
         /// <summary>Whether the column stretch [a, b] lies inside the opening (its cells are cut away).</summary>
         public bool InOpening(float a, float b) => a >= Low - 1e-6f && b <= High + 1e-6f;

@@ -29,7 +29,7 @@ public static class RolePrefab
 
         var parts = new RoleParts
         {
-            Face = Skinned(model, "Face", geometry.Head.Data, skeleton, RoleMaterials.Face()),
+            Face = Skinned(model, "Face", geometry.DrawnHead.Data, skeleton, RoleMaterials.Face()),
             Eye = Skinned(model, "Eye", geometry.Eyes, skeleton, RoleMaterials.Eye(left: true), RoleMaterials.Eye(left: false)),
             Eyelash = Skinned(model, "Eyelash", geometry.Lashes, skeleton, RoleMaterials.Eyelash()),
         };

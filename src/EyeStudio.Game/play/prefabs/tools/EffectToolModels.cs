@@ -122,8 +122,8 @@ internal static class EffectToolModels
         var cover = new GameObject("Cover");
         cover.transform.SetParent(root.transform, false);
         cover.layer = RolePaths.PlayerLayer;
-        var mesh = RoleGeometry.Shared.MaskClosed.ToMesh("ShadowCover", null);
-        cover.AddComponent<MeshFilter>().sharedMesh = mesh;
+        // Drawn as thin as her drawn skin; the rays land on the full face front, as the masks' do.
+        cover.AddComponent<MeshFilter>().sharedMesh = RoleGeometry.Shared.DrawnMaskClosed.ToMesh("ShadowCover", null);
         var renderer = cover.AddComponent<MeshRenderer>();
         var material = new Material(Shader.Find(ShaderLibrary.EyeShadowCover)) { name = "ShadowCover" };
         // Until a step puts its canvas there the cover shows its skin's lace, so it reads on the new-tool screen.
@@ -131,7 +131,7 @@ internal static class EffectToolModels
         material.SetTexture(EyeShadowData.MaskArea, null);
         material.SetFloat(EyeShadowData.EyeShadowFlag, 0f);
         renderer.sharedMaterial = material;
-        cover.AddComponent<MeshCollider>().sharedMesh = mesh;
+        cover.AddComponent<MeshCollider>().sharedMesh = RoleGeometry.Shared.MaskClosed.ToMesh("ShadowCoverCollider", null);
         return root;
     }
 
