@@ -22,7 +22,7 @@ public sealed class FullProgressionFactAttribute : FactAttribute
 /// on the way (a stalled step, a missing asset, a failed merge). The suite plays the first level
 /// of every account level and the last level; the full run plays every level from 0 to the last.
 /// </summary>
-public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTest
+public sealed partial class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTest
 {
     /// <summary>Game time one level may take before it counts as stalled.</summary>
     private const float LevelTimeout = 400f;

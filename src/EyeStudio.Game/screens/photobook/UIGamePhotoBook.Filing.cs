@@ -32,6 +32,7 @@ public sealed partial class UIGamePhotoBook
             filed?.Invoke(written);
         });
         PhotoBookCacheDic[index] = scaled;
+        NoteFiled(index);
         return scaled;
     }
 }
