@@ -20,6 +20,8 @@ public sealed partial class ProgressionPlayTests
     public void Twenty_levels_in_a_row_leave_the_heap_as_large_as_after_the_third()
     {
         Resources.Loader = GameIo.Assets;
+        // Photos cached by earlier cases name files of their own players: this session starts with none.
+        UIGamePhotoBook.ClearCache();
         Prefs.SetInt(PersistedKeys.CurrentTaskIndex, 0);
         OpenHall();
         var rest = new List<long>();

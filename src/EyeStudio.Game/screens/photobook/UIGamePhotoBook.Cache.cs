@@ -18,10 +18,15 @@ public sealed partial class UIGamePhotoBook
     /// <summary>The level indexes of the photos filed this run, oldest first (the album's first entries).</summary>
     private static readonly List<string> FiledThisRun = new();
 
-    /// <summary>Books open now: while one is, every photo it shows stays decoded.</summary>
-    private static int _openBooks;
+    /// <summary>Books that opened: while one of them is still on the screen, every photo it shows stays decoded.</summary>
+    private static readonly List<UIGamePhotoBook> OpenBooks = new();
 
-    private bool _counted;
+    /// <summary>Whether a book other than <paramref name="closing"/> is on the screen (a destroyed or hidden one is not).</summary>
+    private static bool AnyBookOpen(UIGamePhotoBook? closing)
+    {
+        OpenBooks.RemoveAll(book => !book.isActiveAndEnabled);
+        return OpenBooks.Exists(book => !ReferenceEquals(book, closing));
+    }
 
     /// <summary>Notes a photo filed this run (as the newest) and lets the oldest decoded ones go.</summary>
     private static void NoteFiled(string index)
@@ -35,9 +40,9 @@ public sealed partial class UIGamePhotoBook
     /// While no book is open, keeps only the <see cref="PhotosKeptClosed"/> newest photos of the
     /// cache; a photo goes only when the photo map names its file, so it can be read again.
     /// </summary>
-    internal static void TrimCache()
+    internal static void TrimCache(UIGamePhotoBook? closing = null)
     {
-        if (_openBooks > 0 || PhotoBookCacheDic.Count <= PhotosKeptClosed) return;
+        if (PhotoBookCacheDic.Count <= PhotosKeptClosed || AnyBookOpen(closing)) return;
         var book = GameIo.UserData.PhotoBookData.PhotoDic;
         var newest = FiledThisRun.TakeLast(PhotosKeptClosed).ToHashSet(StringComparer.Ordinal);
         foreach (string index in PhotoBookCacheDic.Keys.ToList())
@@ -58,17 +63,13 @@ public sealed partial class UIGamePhotoBook
 
     private void CountOpen()
     {
-        if (_counted) return;
-        _counted = true;
-        _openBooks++;
+        if (!OpenBooks.Contains(this)) OpenBooks.Add(this);
     }
 
     private void CountClosed()
     {
-        if (!_counted) return;
-        _counted = false;
-        _openBooks--;
-        TrimCache();
+        OpenBooks.Remove(this);
+        TrimCache(this);
     }
 
     protected override void OnDestroy()

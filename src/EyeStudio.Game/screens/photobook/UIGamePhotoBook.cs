@@ -176,6 +176,6 @@ public sealed partial class UIGamePhotoBook : UIBase
     {
         PhotoBookCacheDic.Clear();
         FiledThisRun.Clear();
-        _openBooks = 0;
+        OpenBooks.Clear();
     }
 }
