@@ -38,7 +38,8 @@ public sealed class MeshCollider : Collider
         set
         {
             _sharedMesh = value;
-            if (value != null) BuildAhead(value);
+            // A template's collider is never hit (its copies build their own trees), so it builds none ahead.
+            if (value != null && gameObject is not { IsAsset: true }) BuildAhead(value);
         }
     }
 
@@ -165,6 +166,22 @@ public sealed class MeshCollider : Collider
         if (mesh == null || mesh.vertexCount == 0) return false;
         shape = ColliderShape.AxisAligned(mesh.bounds.Transformed(transform.localToWorldMatrix));
         return true;
+    }
+
+    /// <summary>Whether the collider holds a hit tree or is having one built.</summary>
+    internal bool HoldsTree => _bvh != null || _ahead != null;
+
+    /// <summary>
+    /// A destroyed collider lets go of its tree (megabytes for a face-sized mesh) at once, so a
+    /// reference to it that outlives its object (a closure, a finished step's field) keeps nothing big.
+    /// </summary>
+    internal override void OnRemovedFromWorld()
+    {
+        base.OnRemovedFromWorld();
+        _bvh = null;
+        _bvhMesh = null;
+        _ahead = null;
+        _aheadMesh = null;
     }
 
     internal override Component CloneShallow()

@@ -86,6 +86,9 @@ public sealed partial class Gamelevel
         foreach (int kind in levelDic.Keys.Where(k => k != keep && !made.Contains(k)).ToList()) UnloadGameLevel(kind);
     }
 
+    /// <summary>The levels in the cache now.</summary>
+    internal static IReadOnlyCollection<Gamelevel> Cached => levelDic?.Values ?? (IReadOnlyCollection<Gamelevel>)[];
+
     /// <summary>Whether a level number is in the cache.</summary>
     public static bool IsCached(int kind) => levelDic?.ContainsKey(kind) == true;
 

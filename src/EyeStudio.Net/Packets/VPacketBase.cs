@@ -58,6 +58,13 @@ public abstract partial class VPacketBase : Packet
         return _offset;
     }
 
+    /// <summary>
+    /// Whether the first <paramref name="length"/> bytes of <paramref name="buffer"/> are this
+    /// record exactly: every field read (list counts and string ends where they say) and not a
+    /// byte left over. The record holds what was read.
+    /// </summary>
+    public bool DecodesWhole(byte[] buffer, long length) => FromData(buffer, length) == length && !_failed;
+
     public override void OnDeserialize(long length)
     {
         if (length != _offset)

@@ -33,6 +33,16 @@ public abstract class Session
     /// </summary>
     public Func<double>? Clock { get; set; }
 
+    /// <summary>
+    /// The messages this session's peer sends, when the owner knows them (see
+    /// <see cref="MessageShapes.Gateway"/> and <see cref="MessageShapes.Platform"/>, plus its game
+    /// messages). With them, a received body that is not one of those messages, whole, means the
+    /// stream was cut where its sender did not cut it: the link closes with the data-parser code
+    /// and nothing after it is delivered. Without them every body with a message header is delivered.
+    /// Set before connecting.
+    /// </summary>
+    public MessageShapes? Shapes { get; set; }
+
     /// <summary>Seconds since creation.</summary>
     public float Now => (float)(Clock?.Invoke() ?? _sinceOpen.Elapsed.TotalSeconds);
 
@@ -73,6 +83,9 @@ public abstract class Session
         channel.ReadCallback = body =>
         {
             var info = messagePacker.DeserializeFrom(body);
+            // Thrown on the socket thread: the channel closes the link on it.
+            if (Shapes is { } shapes && (info == null ? "a body shorter than a message header" : shapes.Problem(info)) is { } problem)
+                throw new InvalidDataException("recv message error: " + problem);
             if (info != null) MainThread.Post(onRead, info);
         };
         channel.ErrorCallback = (_, code) => MainThread.Post(() => OnChannelError(id, code));

@@ -15,6 +15,12 @@ namespace EyeStudio.Net;
 /// <see cref="InvalidDataException"/>, and the channel closes the link with the data-parser
 /// code, so the bytes that follow are never handed out as messages.
 /// </para>
+/// <para>
+/// The check byte is 8 bits: a damaged length lets about one bad frame in 256 pass it. What
+/// follows a frame shows whether its length was the sender's, so a frame is handed out only
+/// once what follows it is known good: it ends the bytes received, or the next frame has been
+/// taken and passed its own check. A frame followed by part of another waits for the rest of it.
+/// </para>
 /// </summary>
 public sealed class PacketParser
 {
@@ -47,11 +53,20 @@ public sealed class PacketParser
 
     private int _bodyLength;
 
+    // Two bodies take turns: the one checked and waiting for what follows it (_held), and the
+    // one being taken after it. _ready is the one handed out by GetPacket.
+    private readonly MemoryStream _spare = new();
+    private MemoryStream? _held;
+    private MemoryStream? _ready;
+    private MemoryStream _target;
+    private bool _took;
+
     public PacketParser(CircularBuffer recvBuffer, CircularBuffer sendBuffer, MemoryStream stream)
     {
         this.recvBuffer = recvBuffer;
         this.sendBuffer = sendBuffer;
         memoryStream = stream;
+        _target = stream;
     }
 
     /// <summary>Throws the transport's "too large" error for a body no frame can carry.</summary>
@@ -132,35 +147,65 @@ public sealed class PacketParser
     }
 
     /// <summary>
-    /// Advances through the buffered bytes; true once a whole accepted body waits in
-    /// <see cref="memoryStream"/>. A head or body that cannot be trusted throws
-    /// <see cref="InvalidDataException"/>, and so does every later call.
+    /// Advances through the buffered bytes; true once a whole accepted body waits for
+    /// <see cref="GetPacket"/>: its check passed, and it ends the bytes received or the frame after
+    /// it passed its check too. A head or body that cannot be trusted throws
+    /// <see cref="InvalidDataException"/> (the body waiting before it is never handed out), and so
+    /// does every later call.
     /// </summary>
     public bool RecvHandle()
     {
         while (!isOK)
         {
             if (state == ParserState.Broken) throw new InvalidDataException("the received stream was broken by an earlier frame");
+            if (_held != null && recvBuffer.Length == 0 && state == ParserState.PacketSize)
+            {
+                Hand(_held);
+                break;
+            }
+            if (!TakeFrame()) return false;
+            var taken = _target;
+            if (_held != null) Hand(_held);
+            _held = taken;
+        }
+        return isOK;
+    }
+
+    /// <summary>Takes the next frame whole into the body not waiting; false while its bytes are not all here.</summary>
+    private bool TakeFrame()
+    {
+        _target = ReferenceEquals(_held, memoryStream) ? _spare : memoryStream;
+        _took = false;
+        while (!_took)
+        {
             if (state == ParserState.PacketSize)
             {
                 if (TakeWholeFrame()) continue;
-                if (!TakeHead()) return isOK;
+                if (!TakeHead()) return false;
                 state = ParserState.PacketBody;
             }
 
-            if (recvBuffer.Length < _bodyLength || !FollowedByHead(_bodyLength)) return isOK;
+            if (recvBuffer.Length < _bodyLength || !FollowedByHead(_bodyLength)) return false;
             state = ParserState.PacketSize;
             TakeBody();
         }
-        return isOK;
+        return true;
+    }
+
+    private void Hand(MemoryStream body)
+    {
+        _ready = body;
+        _held = null;
+        isOK = true;
     }
 
     /// <summary>The waiting body; the parser may overwrite it on the next <see cref="RecvHandle"/>.</summary>
     public MemoryStream GetPacket()
     {
         isOK = false;
-        memoryStream.Position = 0;
-        return memoryStream;
+        var body = _ready ?? memoryStream;
+        body.Position = 0;
+        return body;
     }
 
     /// <summary>Starts over on a fresh stream (a new connection): waits for a head again.</summary>
@@ -168,6 +213,8 @@ public sealed class PacketParser
     {
         state = ParserState.PacketSize;
         isOK = false;
+        _held = null;
+        _ready = null;
     }
 
     /// <summary>
@@ -235,8 +282,8 @@ public sealed class PacketParser
     private Span<byte> BodyStream(int length)
     {
         // Most bodies are as long as the one before: the length is only set when it changes.
-        if (memoryStream.Length != length) memoryStream.SetLength(length);
-        return memoryStream.GetBuffer().AsSpan(0, length);
+        if (_target.Length != length) _target.SetLength(length);
+        return _target.GetBuffer().AsSpan(0, length);
     }
 
     /// <summary>
@@ -266,6 +313,7 @@ public sealed class PacketParser
     {
         state = ParserState.Broken;
         isOK = false;
+        _held = null;
         return new InvalidDataException(reason);
     }
 
@@ -299,12 +347,12 @@ public sealed class PacketParser
         return (byte)total;
     }
 
-    /// <summary>Accepts the body taken (sets <see cref="isOK"/>); a body whose check fails breaks the stream (logged, thrown).</summary>
+    /// <summary>Accepts the body taken; a body whose check fails breaks the stream (logged, thrown).</summary>
     private void Check(bool mapped, byte sum)
     {
         if (sum == 0)
         {
-            isOK = true;
+            _took = true;
             return;
         }
         string error = string.Format("UnmapperBuffer error cbDataKind:{0} cbCheckCode:{1} wPacketSize{2}",

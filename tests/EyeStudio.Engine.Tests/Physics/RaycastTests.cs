@@ -300,6 +300,30 @@ public class RaycastTests : WorldTest
     }
 
     [Fact]
+    public void A_large_templates_collider_builds_no_tree_and_a_destroyed_copy_lets_go_of_its_own()
+    {
+        var template = PrefabScope.Build(() =>
+        {
+            var go = new GameObject("mask");
+            go.AddComponent<MeshCollider>().sharedMesh = Grid(60);
+            return go;
+        });
+        var kept = template.GetComponent<MeshCollider>()!;
+        Assert.False(kept.HoldsTree);
+
+        var copy = GameObject.Instantiate(template, new Vector3(0, 0, 2), Quaternion.Identity);
+        var collider = copy.GetComponent<MeshCollider>()!;
+        Assert.True(collider.HoldsTree);
+        Assert.True(Engine.Physics.Raycast(new Ray(new Vector3(0.1f, 0.1f, -5), Forward), out var hit));
+        Assert.Same(collider, hit.collider);
+
+        // Something still holding the destroyed collider (a finished step's field) holds no tree.
+        GameObject.DestroyImmediate(copy);
+        Assert.False(collider.HoldsTree);
+        Assert.False(Engine.Physics.Raycast(new Ray(new Vector3(0.1f, 0.1f, -5), Forward), out _));
+    }
+
+    [Fact]
     public void Zero_direction_or_negative_distance_hits_nothing()
     {
         Solid<BoxCollider>("box", new Vector3(0, 0, 2));

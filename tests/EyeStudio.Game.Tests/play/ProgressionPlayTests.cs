@@ -11,7 +11,7 @@ namespace EyeStudio.Game.Tests.Play;
 /// on the way (a stalled step, a missing asset, a failed merge). Every level is played, from the
 /// first to the last.
 /// </summary>
-public sealed class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTest
+public sealed partial class ProgressionPlayTests(ITestOutputHelper output) : WholeGameTest
 {
     /// <summary>Game time one level may take before it counts as stalled.</summary>
     private const float LevelTimeout = 400f;

@@ -129,6 +129,37 @@ public sealed class SingleSessionTests : IDisposable
         Assert.Empty(_rig.Errors);
     }
 
+    [Theory]
+    [InlineData(9, 9, 7, true)]    // a SmallRecord, whole
+    [InlineData(9, 9, 6, false)]   // cut short
+    [InlineData(9, 9, 8, false)]   // a byte left over
+    [InlineData(9, 10, 7, false)]  // a message this link does not carry
+    public void With_its_peers_messages_known_a_body_that_is_none_of_them_closes_the_link(int main, int sub, int length, bool delivered)
+    {
+        _server.Echo = false;
+        var session = _rig.Use(new SingleSession(enSocketType.Game, _rig.Service, _rig.Recorder, heartTime: 100));
+        session.Shapes = MessageShapes.Platform().Record<Packets.SmallRecord>(9, 9);
+        session.SetAddress(_server.Address);
+        session.GoConnect(_rig.OnResult);
+        Pump.Until(() => _rig.Results.Count > 0 && _server.Connections.Count == 1, _rig.Frame);
+        var payload = new Packets.SmallRecord().ByteArray()!.Concat(new byte[8]).Take(length).ToArray();
+        var connection = _server.Connections.Single();
+        connection.Send(new MPInfo(main, sub, 0, 0, payload, payload.Length));
+        connection.Send(new MPInfo(9, 9, 0, 1, payload[..Math.Min(7, length)], Math.Min(7, length)));
+
+        if (delivered)
+        {
+            Pump.Until(() => _rig.Delivered.Count == 2, _rig.Frame);
+            Assert.True(session.IsConnect);
+            return;
+        }
+        Pump.Until(() => !_rig.Errors.IsEmpty, _rig.Frame);
+        Assert.Equal([MessageError.DataParser], _rig.Errors);
+        Assert.False(session.IsConnect);
+        Assert.Empty(_rig.Delivered);
+        Assert.Contains(_rig.Log.Texts, t => t.Contains("recv message error", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_gap_that_outlives_its_timeout_breaks_the_link()
     {

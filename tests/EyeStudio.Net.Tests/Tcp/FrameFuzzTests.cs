@@ -5,59 +5,115 @@ namespace EyeStudio.Net.Tests.Tcp;
 
 /// <summary>
 /// A million frames damaged the ways a bad link or a hostile peer damages them (bits flipped,
-/// bytes changed, cut short, bytes put in or taken out, heads rewritten), each between two good
-/// frames: the parser hands out only bodies that were sent, in order, stops at the damage with
-/// the one error the channel closes the link on, and never holds more than one frame's bytes.
-/// (Only what slips past the frame's one-byte check and the head check after it gets through.)
+/// bytes changed, cut short, bytes put in or taken out, heads rewritten), each between a good
+/// frame before and three after: the parser hands out only bodies that were sent, in order, stops
+/// at the damage with the one error the channel closes the link on, and never holds more than the
+/// frames after the damage.
+/// <para>
+/// What still gets through: bytes taken out of a body (or put in) without touching its length,
+/// when the body then reaches exactly to the end of a later frame and its one-byte sum still
+/// holds. The frames after it are the sender's own, so nothing in the stream shows the damage;
+/// only the message's own shape can (and only where it tells: a record of fixed size with other
+/// values in its fields is still that record). A stronger check on the wire (a CRC-32 under a new
+/// kind bit both ends agree on) would catch it; the frame format is kept as peers speak it.
+/// </para>
 /// </summary>
 public sealed class FrameFuzzTests
 {
     private const int Frames = 1_000_000;
 
-    /// <summary>What an 8-bit check byte and the head check after each frame let through at most, per million.</summary>
-    private const int MostGarbage = 40;
+    /// <summary>What the one-byte check and the checks of the frames after it let through at most, per million (4 measured).</summary>
+    private const int MostGarbage = 10;
+
+    /// <summary>... and with the receiver's message check on top, in a stream with many header-only frames (11 measured).</summary>
+    private const int MostGarbageMessages = 20;
 
     [Fact]
     public void A_million_damaged_frames_deliver_nothing_but_sent_bodies()
+    {
+        var random = new Random(20270103);
+        var bodies = Enumerable.Range(0, 64).Select(i => Body(random, i)).ToArray();
+        var run = Fuzz(random, bodies, accepts: null);
+
+        Assert.Equal(0, run.Escaped);
+        Assert.True(run.Garbage <= MostGarbage, $"{run.Garbage} garbage bodies in {Frames} damaged frames; first: {run.FirstGarbage}");
+        Assert.True(run.Stops > Frames / 2, $"only {run.Stops} of {Frames} damaged frames stopped the stream");
+    }
+
+    /// <summary>
+    /// The same damage to frames that carry the messages of a link whose receiver knows them
+    /// (<see cref="MessageShapes"/>): a body the frame checks let through must still be one of
+    /// those messages, whole, or the link closes.
+    /// </summary>
+    [Fact]
+    public void A_million_damaged_frames_of_known_messages_deliver_only_what_keeps_a_messages_shape()
+    {
+        var random = new Random(20270104);
+        var shapes = FuzzMessages.Shapes();
+        var bodies = Enumerable.Range(0, 64).Select(i => FuzzMessages.Body(random, i)).ToArray();
+        Assert.All(bodies, b => Assert.Null(shapes.Problem(MessagePacker.Deserialize(b)!)));
+        var run = Fuzz(random, bodies, body => MessagePacker.Deserialize(body) is { } info && shapes.Problem(info) == null);
+
+        Assert.Equal(0, run.Escaped);
+        Assert.True(run.Garbage <= MostGarbageMessages, $"{run.Garbage} garbage messages in {Frames} damaged frames ({run.Refused} refused by the message check); first: {run.FirstGarbage}");
+        Assert.True(run.Stops > Frames / 2, $"only {run.Stops} of {Frames} damaged frames stopped the stream");
+    }
+
+    private sealed record FuzzRun(int Garbage, int Stops, int Refused, int Escaped, string? FirstGarbage);
+
+    /// <summary>
+    /// A million times: a good frame, a damaged one, three good ones, through one parser; what it hands
+    /// out goes through <paramref name="accepts"/> (the receiver's message check, if any), which
+    /// closes the link on a body it refuses.
+    /// </summary>
+    private static FuzzRun Fuzz(Random random, byte[][] bodies, Func<byte[], bool>? accepts)
     {
         using var log = new LogCapture();
         XDebug.SetLogActive(0);
         try
         {
-            var random = new Random(20270103);
-            var bodies = Enumerable.Range(0, 64).Select(i => Body(random, i)).ToArray();
             var frames = bodies.Select(PacketParserTests.Frame).ToArray();
             var parser = new PacketParser(new CircularBuffer(), new CircularBuffer(), new MemoryStream());
             var scratch = new byte[70_000];
-            int garbage = 0, stops = 0, escaped = 0;
+            int garbage = 0, stops = 0, refused = 0, escaped = 0;
             string? firstGarbage = null;
 
             for (int n = 0; n < Frames; n++)
             {
-                int a = random.Next(frames.Length), m = random.Next(frames.Length), b = random.Next(frames.Length);
+                int a = random.Next(frames.Length), m = random.Next(frames.Length);
+                int b = random.Next(frames.Length), c = random.Next(frames.Length), d = random.Next(frames.Length);
                 int length = Damage(random, frames[m], scratch, out string how);
                 parser.Clear();
                 parser.recvBuffer.Clear();
                 parser.recvBuffer.Write(frames[a]);
                 parser.recvBuffer.Write(scratch.AsSpan(0, length));
                 parser.recvBuffer.Write(frames[b]);
+                parser.recvBuffer.Write(frames[c]);
+                parser.recvBuffer.Write(frames[d]);
 
                 // Delivered bodies must be the sent ones, in order: a, then m only if the damage
-                // left it whole (a cut can do that), then b.
-                int next = 0;
+                // left it whole (a cut can do that), then b, c, d.
+                int[] withM = [a, m, b, c, d], withoutM = [a, b, c, d];
+                int got = 0;
+                bool onWith = true, onWithout = true;
                 try
                 {
                     while (parser.RecvHandle())
                     {
-                        var got = parser.GetPacket();
-                        var span = got.GetBuffer().AsSpan(0, (int)got.Length);
-                        if (next == 0 && span.SequenceEqual(bodies[a])) next = 1;
-                        else if (next == 1 && span.SequenceEqual(bodies[m])) next = 2;
-                        else if (next >= 1 && span.SequenceEqual(bodies[b])) next = 3;
-                        else
+                        var body = parser.GetPacket();
+                        var span = body.GetBuffer().AsSpan(0, (int)body.Length);
+                        if (accepts != null && !accepts(span.ToArray()))
+                        {
+                            refused++;
+                            break;
+                        }
+                        onWith &= got < withM.Length && span.SequenceEqual(bodies[withM[got]]);
+                        onWithout &= got < withoutM.Length && span.SequenceEqual(bodies[withoutM[got]]);
+                        got++;
+                        if (!onWith && !onWithout)
                         {
                             garbage++;
-                            firstGarbage ??= $"frame {n}: {how}";
+                            if (garbage <= 8) firstGarbage += $"frame {n}: {how} ({frames[m].Length} bytes, then {frames[b].Length}); ";
                             break;
                         }
                     }
@@ -71,14 +127,9 @@ public sealed class FrameFuzzTests
                     escaped++;
                     firstGarbage ??= $"frame {n}: {how}: {e.GetType().Name} {e.Message}";
                 }
-                Assert.True(parser.recvBuffer.Length <= ushort.MaxValue + frames[b].Length, "the parser holds more than a frame");
+                Assert.True(parser.recvBuffer.Length <= ushort.MaxValue + frames[b].Length + frames[c].Length + frames[d].Length, "the parser holds more than the frames sent after the damage");
             }
-
-            // The frame's only integrity check is one byte: a damage that keeps the sum, the kind
-            // and the head after it right gets through, about 2 in 100,000 of these frames.
-            Assert.Equal(0, escaped);
-            Assert.True(garbage <= MostGarbage, $"{garbage} garbage bodies in {Frames} damaged frames; first: {firstGarbage}");
-            Assert.True(stops > Frames / 2, $"only {stops} of {Frames} damaged frames stopped the stream");
+            return new FuzzRun(garbage, stops + refused, refused, escaped, firstGarbage);
         }
         finally
         {
@@ -94,7 +145,7 @@ public sealed class FrameFuzzTests
     }
 
     /// <summary>Copies <paramref name="frame"/> into <paramref name="into"/> damaged one way; the damaged length.</summary>
-    private static int Damage(Random random, byte[] frame, byte[] into, out string how)
+    internal static int Damage(Random random, byte[] frame, byte[] into, out string how)
     {
         frame.CopyTo(into, 0);
         int length = frame.Length;

@@ -178,6 +178,22 @@ public sealed class PacketParserTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_is_handed_out_once_the_frame_after_it_passed_its_check()
+    {
+        // A damaged length can pass the one-byte check: the frame after it then fails its own,
+        // and the frame before is never handed out.
+        var next = Frame([5, 6, 7]);
+        Assert.Empty(Receive([.. Frame([1]), .. next.AsSpan(0, 6)]));
+        Assert.Throws<InvalidDataException>(() => Receive([(byte)(next[6] ^ 0x10)]));
+        Assert.Equal(ParserState.Broken, _parser.state);
+
+        _parser.Clear();
+        _recv.Clear();
+        Assert.Empty(Receive([.. Frame([1]), .. next.AsSpan(0, 6)]));
+        Assert.Equal([[1], [5, 6, 7]], Receive(next.AsSpan(6)));
+    }
+
+    [Fact]
     public void A_scrambled_body_that_fails_its_check_is_logged()
     {
         Assert.Throws<InvalidDataException>(() => Receive(Flip(Frame([10, 20, 30]), 5, 0x40)));
@@ -213,9 +229,11 @@ public sealed class PacketParserTests : IDisposable
                 expected.Add(body);
                 stream.AddRange(Frame(body));
             }
-            // A last frame cut short: its bytes wait, nothing is delivered from it.
+            // A last frame cut short: its bytes wait, nothing is delivered from it, and the whole
+            // frame before it waits with them until it is known good.
             var tail = Frame(new byte[500]);
-            stream.AddRange(tail.AsSpan(0, random.Next(1, tail.Length)).ToArray());
+            int cut = random.Next(1, tail.Length);
+            stream.AddRange(tail.AsSpan(0, cut).ToArray());
 
             var got = new List<byte[]>();
             var bytes = stream.ToArray();
@@ -227,8 +245,11 @@ public sealed class PacketParserTests : IDisposable
                 while (parser.RecvHandle()) got.Add(parser.GetPacket().ToArray());
                 Assert.True(parser.recvBuffer.Length < ushort.MaxValue, "the receive buffer keeps more than one frame");
             }
-            Assert.Equal(expected, got);
+            Assert.Equal(expected[..^1], got);
             Assert.True(parser.recvBuffer.Length < tail.Length);
+            parser.recvBuffer.Write(tail.AsSpan(cut));
+            while (parser.RecvHandle()) got.Add(parser.GetPacket().ToArray());
+            Assert.Equal([.. expected, new byte[500]], got);
         }
     }
 }

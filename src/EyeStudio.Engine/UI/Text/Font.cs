@@ -21,7 +21,9 @@ public sealed class Font
     private readonly TrueTypeFace _regular;
     private readonly TrueTypeFace? _bold;
     private readonly TrueTypeFace[] _fallbacks;
-    private readonly Dictionary<int, FontAtlas> _atlases = new();
+    /// <summary>Atlases stay while a text draws with them or while they are among the last <see cref="KeptAtlases"/> asked for.</summary>
+    private readonly Dictionary<int, WeakReference<FontAtlas>> _atlases = new();
+    private readonly List<FontAtlas> _recentAtlases = new();
     private readonly HashSet<int> _reported = new();
 
     private Font(string name, TrueTypeFace regular, TrueTypeFace? bold, TrueTypeFace[] fallbacks)
@@ -133,16 +135,38 @@ public sealed class Font
         return (main, main.Missing);
     }
 
-    /// <summary>The atlas of a style at a pixel size (made on first use). Callers hold the font's lock while they use it.</summary>
+    /// <summary>Atlases kept after no text draws with them any more (the sizes asked for last).</summary>
+    public const int KeptAtlases = 16;
+
+    /// <summary>
+    /// The atlas of a style at a pixel size (made on first use). Callers hold the font's lock while
+    /// they use it. A text whose size is animated asks for a new size frame after frame; an atlas
+    /// that no text uses and that is not among the sizes asked for last can be collected (its
+    /// texture with it), so those passing sizes do not pile up over a session.
+    /// </summary>
     internal FontAtlas GetAtlas(int pixelSize, FontStyle style)
     {
         int key = pixelSize * 2 + (style == FontStyle.Bold ? 1 : 0);
-        if (!_atlases.TryGetValue(key, out var atlas))
+        if (!_atlases.TryGetValue(key, out var weak) || !weak.TryGetTarget(out var atlas))
         {
             atlas = new FontAtlas(this, pixelSize, style);
-            _atlases[key] = atlas;
+            _atlases[key] = new WeakReference<FontAtlas>(atlas);
+            if (_atlases.Count > 4 * KeptAtlases) ForgetCollectedAtlases();
+        }
+        int at = _recentAtlases.IndexOf(atlas);
+        if (at != 0)
+        {
+            if (at > 0) _recentAtlases.RemoveAt(at);
+            else if (_recentAtlases.Count == KeptAtlases) _recentAtlases.RemoveAt(KeptAtlases - 1);
+            _recentAtlases.Insert(0, atlas);
         }
         return atlas;
+    }
+
+    private void ForgetCollectedAtlases()
+    {
+        foreach (var (key, weak) in _atlases.ToList())
+            if (!weak.TryGetTarget(out _)) _atlases.Remove(key);
     }
 
     /// <summary>Guards the atlases: texts on several test threads may share one font.</summary>

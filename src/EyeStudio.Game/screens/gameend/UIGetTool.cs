@@ -110,6 +110,9 @@ public sealed class UIGetTool : UIBase
             behaviour.enabled = false;
             GameObject.Destroy(behaviour);
         }
+        // Nor is it touched: a collider would only build its hit tree (megabytes for the face-sized
+        // eye-shadow cover) for a model on show.
+        foreach (var collider in model.GetComponentsInChildren<Collider>(true)) GameObject.Destroy(collider);
         SetLayer(placed, UIMgr.UILayer);
     }
 

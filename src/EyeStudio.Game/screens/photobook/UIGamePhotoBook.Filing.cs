@@ -35,6 +35,7 @@ public sealed partial class UIGamePhotoBook
             filed?.Invoke(written);
         });
         PhotoBookCacheDic[index] = scaled;
+        NoteFiled(index);
         return scaled;
     }
 }

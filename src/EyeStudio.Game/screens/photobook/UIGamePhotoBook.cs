@@ -8,9 +8,10 @@ namespace EyeStudio.Game;
 
 /// <summary>
 /// The photo book: every stored photo of a finished look in a scrolling album. Photos are kept
-/// in a cache for the whole run (photos taken this run are put there when they are filed), and
-/// the rest are read from their files through file URIs one after another; the album shows the
-/// cache in its order. A photo file that cannot be read is logged and left out.
+/// in a cache (photos taken this run are put there when they are filed; while the book is closed
+/// only the newest few stay decoded), and the rest are read from their files through file URIs
+/// one after another; the album shows this run's photos first, then the others in the cache's
+/// order. A photo file that cannot be read is logged and left out.
 /// </summary>
 public sealed partial class UIGamePhotoBook : UIBase
 {
@@ -62,6 +63,7 @@ public sealed partial class UIGamePhotoBook : UIBase
     protected override void Start()
     {
         isPlayAwardAD = false;
+        CountOpen();
         UIPanelData = new UIPanelData(transform) { OnClick = OnClick };
         if (group != null) PlayFadeAnim(group);
         if (album != null) PlayScaleAnim(album);
@@ -90,7 +92,7 @@ public sealed partial class UIGamePhotoBook : UIBase
             // A photo filed while this one was read is newer: keep it.
             PhotoBookCacheDic.TryAdd(index, request.texture);
         }
-        foreach (var (index, photo) in PhotoBookCacheDic)
+        foreach (var (index, photo) in AlbumOrder())
             CreatUIBoolItem(index, Util.CreateSprite(photo), index);
         if (emptyHint != null) emptyHint.SetActive(PhotoBookCacheDic.Count == 0);
         IsLoaded = true;
@@ -139,6 +141,7 @@ public sealed partial class UIGamePhotoBook : UIBase
         if (!Util.TrySavePhoto(photo, path, PhotoSize, PhotoSize, out var scaled)) return scaled;
         RecordPhotoFile(index, path);
         PhotoBookCacheDic[index] = scaled;
+        NoteFiled(index);
         return scaled;
     }
 
@@ -164,9 +167,15 @@ public sealed partial class UIGamePhotoBook : UIBase
     public override void OnClose()
     {
         base.OnClose();
+        CountClosed();
         GameIo.GameManager?.TriggerInsAD(GameManager.ADInsType.Close);
     }
 
     /// <summary>Forgets every cached photo (tests start each case from nothing).</summary>
-    internal static void ClearCache() => PhotoBookCacheDic.Clear();
+    internal static void ClearCache()
+    {
+        PhotoBookCacheDic.Clear();
+        FiledThisRun.Clear();
+        OpenBooks.Clear();
+    }
 }

@@ -135,6 +135,26 @@ public sealed class UIGamePhotoBookTests : PhotoTest
     }
 
     [Fact]
+    public void A_long_sessions_photos_are_not_all_kept_decoded_and_the_book_reads_the_others_again_in_filing_order()
+    {
+        StoreEarlierPhoto("30", Green);
+        var colours = Enumerable.Range(0, UIGamePhotoBook.PhotosKeptClosed + 3).Select(i => new Color32((byte)(20 + 30 * i), 90, 140, 255)).ToList();
+        int[] levels = [7, 2, 11, 5, 9, 3, 8];
+        for (int i = 0; i < colours.Count; i++) UIGamePhotoBook.FilePhoto(levels[i], Solid(colours[i]));
+        var decoded = UIGamePhotoBook.PhotoBookCacheDic.Keys.ToList();
+        Assert.Equal(levels.TakeLast(UIGamePhotoBook.PhotosKeptClosed).Select(l => l.ToString()), decoded);
+
+        var book = Open();
+
+        Assert.Equal([.. colours, Green], Entries(book).Select(ColourShown));
+        Assert.Equal(colours.Count + 1, UIGamePhotoBook.PhotoBookCacheDic.Count);
+        book.Close();
+        Host.Step();
+        Assert.Equal(UIGamePhotoBook.PhotosKeptClosed, UIGamePhotoBook.PhotoBookCacheDic.Count);
+        Assert.DoesNotContain(Errors, e => e.Contains(UIGamePhotoBook.LoadFailed, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_second_opening_in_the_run_takes_every_photo_from_the_cache()
     {
         string first = StoreEarlierPhoto("1", Red);
