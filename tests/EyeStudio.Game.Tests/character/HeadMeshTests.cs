@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace EyeStudio.Game.Tests.Character;
 
 public class HeadMeshTests

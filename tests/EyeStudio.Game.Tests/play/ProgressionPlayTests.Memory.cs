@@ -27,7 +27,7 @@ public sealed partial class ProgressionPlayTests
         var rest = new List<long>();
         for (int level = 0; level < SoakLevels; level++)
         {
-            PlayLevel(level, level + 1);
+            PlayLevel(level);
             long withKept = HeapAfterFullCollection(readings: 1);
             long kept = GameIo.Assets.KeptTextures.bytes;
             GameIo.Assets.ReleaseKeptTextures();
