@@ -16,8 +16,8 @@ namespace EyeStudio.Game.Tests.Progression;
 /// </summary>
 public sealed class EconomyTests(ITestOutputHelper output) : WholeGameTest
 {
-    /// <summary>The most levels that may pass without a purchase while something for sale is still wanted.</summary>
-    private const int MostLevelsWithoutBuying = 3;
+    /// <summary>Something is bought in every run of this many levels, from the first level to the last.</summary>
+    private const int BuysAtLeastEvery = 3;
 
     private ShopConfig Shop => Manager.ShopConfig!;
 
@@ -38,8 +38,6 @@ public sealed class EconomyTests(ITestOutputHelper output) : WholeGameTest
         foreach (var row in rows)
         {
             Assert.Equal(row.level, GameIo.GameData.LevelXmlConfig!.level);
-            // Wanted: what a purse can buy; a skin that comes with a level is not for sale.
-            bool wanted = LockedSkins().Any(s => s.Skin.saleType != ShopConfig.SaleType.Level) || Pieces.Any(p => !p.IsMax());
             int before = Account.Gold;
             FinishLevel();
             int earned = Account.Gold - before;
@@ -51,7 +49,7 @@ public sealed class EconomyTests(ITestOutputHelper output) : WholeGameTest
             int goldBefore = Account.Gold;
             var bought = Spend(hall, bonusCards);
             if (bought.Count > 0) lastPurchase = row.level;
-            else if (wanted && row.level - lastPurchase > MostLevelsWithoutBuying)
+            else if (row.level - lastPurchase >= BuysAtLeastEvery)
                 gaps.Add($"nothing bought in levels {lastPurchase + 1}..{row.level}");
             table.Append(CultureInfo.InvariantCulture, $"{row.level,5}  {earned,6}  {goldBefore - Account.Gold,5}  {Account.Gold,4}  {Account.Coupon,8}  {string.Join(", ", bought)}\n");
         }

@@ -6,7 +6,7 @@ namespace EyeStudio.Game.Tests.Screens.Shop;
 /// <summary>The market on the shipped room and price ladders, played from the hall's Room button.</summary>
 public sealed class MarketFlowTests : WholeGameTest
 {
-    // The shipped ladders: the vanity mirror costs 80, 160, 260; the sofa 110, 210, 320.
+    // The shipped ladders: the vanity mirror costs 80, 220, 360; the sofa 110, 280, 420.
     private UIGameMarket OpenMarket(UIHall hall)
     {
         Tap(hall, UIHall.MarketButton);
@@ -39,19 +39,19 @@ public sealed class MarketFlowTests : WholeGameTest
 
         TapPiece(market, SceneMarketType.Mirror_MakeUp);
 
-        // The level shown cost 80; the next level's 160 is not what was charged.
+        // The level shown cost 80; the next level's 220 is not what was charged.
         Assert.Equal(620, Account.Gold);
         Assert.Equal(1, Prefs.GetInt("Mirror_MakeUpIndex"));
         Assert.Equal(620, PlayerRecordStore.Load<AccountData>(AccountData.AccountDataKey).Gold);
         Assert.Contains("market_upgrade_gold", Heard.Calls);
         Assert.StartsWith("Mirror_MakeUp1", ModelIn(SceneMarketType.Mirror_MakeUp)!.name);
         Assert.True(ModelIn(SceneMarketType.Mirror_MakeUp)!.transform.GetChild(0).localScale.X < 0.999f, "the new model grows in");
-        Assert.Equal(("Lv.1", "160", UIGameMarket.UIArtStatus.Gold), (mirror.TexLevel.text, mirror.TexGold.text, mirror.UIArtStatuse));
+        Assert.Equal(("Lv.1", "220", UIGameMarket.UIArtStatus.Gold), (mirror.TexLevel.text, mirror.TexGold.text, mirror.UIArtStatuse));
         Host.RunFor(2f);
         Assert.Equal(1f, ModelIn(SceneMarketType.Mirror_MakeUp)!.transform.GetChild(0).localScale.X, 2);
 
         // Another screen's money reaches the buttons: below the next price they turn to the advert offer.
-        SetPurse(159);
+        SetPurse(219);
         Assert.Equal((UIGameMarket.UIArtStatus.AD, UIGameMarket.FreeText), (mirror.UIArtStatuse, mirror.TexGold.text));
         Assert.Equal(mirror.ColorYellow, mirror.TexLevel.color);
         Assert.Same(market.adSprite, mirror.ImgAD.sprite);
@@ -118,10 +118,10 @@ public sealed class MarketFlowTests : WholeGameTest
     {
         Prefs.SetInt("SofaIndex", 2);
         var hall = OpenHall();
-        SetPurse(320 + 300);
+        SetPurse(420 + 350);
         var market = OpenMarket(hall);
         TapPiece(market, SceneMarketType.Sofa);
-        Assert.Equal(300, Account.Gold);
+        Assert.Equal(350, Account.Gold);
         Assert.False(Button(market, SceneMarketType.Sofa).gameObject.activeSelf, "a piece at its top level has no button");
         Assert.Equal(UIGameMarket.UIArtStatus.Max, Button(market, SceneMarketType.Sofa).UIArtStatuse);
         Tap(market, UIGameMarket.CloseButton);

@@ -6,7 +6,7 @@ namespace EyeStudio.Game.Tests.Screens.Shop;
 /// <summary>Advert skins of the shop: through the bonus card, for the cell asked for, and the free grant when no advert is ready.</summary>
 public sealed class ShopAdvertTests : WholeGameTest
 {
-    // The brow pencil tab of the shipped catalogue: 1 Rose (300 gold), 3 Pearl (an advert skin).
+    // The brow pencil tab of the shipped catalogue: 1 Rose (350 gold), 3 Pearl (an advert skin).
     private const int Rose = 1, Pearl = 3;
 
     private readonly UIGameShop _shop;

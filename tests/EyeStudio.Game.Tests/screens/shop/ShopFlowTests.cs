@@ -6,7 +6,7 @@ namespace EyeStudio.Game.Tests.Screens.Shop;
 /// <summary>The tool shop on the shipped catalogue, played from the hall's Shop button.</summary>
 public sealed class ShopFlowTests : WholeGameTest
 {
-    // The shadow brush tab of the shipped catalogue: 0 Classic (owned), 1 Peach (400 gold), 2 Lilac (level 4), 3 Gold (20 diamonds).
+    // The shadow brush tab of the shipped catalogue: 0 Classic (owned), 1 Peach (420 gold), 2 Lilac (level 4), 3 Gold (25 diamonds).
     private const string BrushTab = "Tab_1";
     private const int Peach = 1, Lilac = 2, GoldBrush = 3;
 
@@ -28,7 +28,7 @@ public sealed class ShopFlowTests : WholeGameTest
         // Level 1 opens with the eye base.
         Prefs.SetInt(PersistedKeys.CurrentTaskIndex, 1);
         var hall = OpenHall();
-        SetPurse(400);
+        SetPurse(420);
         var shop = OpenShop(hall);
         Assert.False(CameraControl.Instance.CameraOrbit!.isHall, "the room does not turn under the shop");
         Assert.Equal(Manager.ShopConfig!.ShopDataList.Count, shop.tabBtns.Count(t => t != null && t.gameObject.activeSelf));
@@ -38,7 +38,7 @@ public sealed class ShopFlowTests : WholeGameTest
         Assert.False(shop.tabBtns[0]!.gameObject.activeSelf, "the tabs make way for the open tab");
         Tap(shop, "Cell_" + Peach);
         Assert.Same(Cell(shop, Peach), shop.adCurrentClickItem);
-        Assert.Equal("400", shop.buyInfoTex!.text);
+        Assert.Equal("420", shop.buyInfoTex!.text);
         Assert.Same(shop.goldSprite, shop.buyInfoImg!.sprite);
         Host.RunFor(UIGameShopItem.FocusTime + 0.1f);
         Assert.Equal(UIGameShopItem.FocusScale, Cell(shop, Peach).imgBox!.transform.localScale.X, 3);
@@ -73,11 +73,11 @@ public sealed class ShopFlowTests : WholeGameTest
     public void A_diamond_skin_is_paid_in_diamonds_and_selected()
     {
         var shop = OpenShop(OpenHall());
-        SetPurse(7, 20);
+        SetPurse(7, 25);
         Tap(shop, BrushTab);
         Tap(shop, "Cell_" + GoldBrush);
         Assert.Same(shop.diaSprite, shop.buyInfoImg!.sprite);
-        Assert.Equal("20", shop.buyInfoTex!.text);
+        Assert.Equal("25", shop.buyInfoTex!.text);
         Tap(shop, "BtnBuy");
 
         Assert.Equal((7, 0), (Account.Gold, Account.Coupon));
@@ -106,13 +106,13 @@ public sealed class ShopFlowTests : WholeGameTest
     public void Not_enough_gold_shows_the_hint_and_changes_nothing()
     {
         var shop = OpenShop(OpenHall());
-        SetPurse(399);
+        SetPurse(419);
         Tap(shop, BrushTab);
         Tap(shop, "Cell_" + Peach);
         Tap(shop, "BtnBuy");
 
         Assert.Contains(GameDefine.TipBalanceNotEnough, Hints());
-        Assert.Equal(399, Account.Gold);
+        Assert.Equal(419, Account.Gold);
         Assert.False(Skin("ShadowBrush_Peach").isUnlock);
         Assert.Equal(0, Selected(EShopType.眼影刷));
         Assert.True(shop.buyBtn!.gameObject.activeSelf, "the offer stays");
