@@ -18,13 +18,7 @@ public sealed class CheckedFrameTests : IDisposable
 
     private static byte[] Checked(byte[] body) => PacketParserTests.Frame(body, checkedFrames: true);
 
-    private List<byte[]> Receive(PacketParser parser, ReadOnlySpan<byte> bytes)
-    {
-        parser.recvBuffer.Write(bytes);
-        var bodies = new List<byte[]>();
-        while (parser.RecvHandle()) bodies.Add(parser.GetPacket().ToArray());
-        return bodies;
-    }
+    private static List<byte[]> Receive(PacketParser parser, ReadOnlySpan<byte> bytes) => PacketParserTests.Receive(parser, bytes);
 
     [Fact]
     public void Plain_frames_stay_byte_for_byte_as_peers_know_them()

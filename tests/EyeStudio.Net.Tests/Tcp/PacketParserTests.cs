@@ -31,11 +31,14 @@ public sealed class PacketParserTests : IDisposable
         return frame;
     }
 
-    private List<byte[]> Receive(ReadOnlySpan<byte> bytes)
+    private List<byte[]> Receive(ReadOnlySpan<byte> bytes) => Receive(_parser, bytes);
+
+    /// <summary>Hands <paramref name="bytes"/> to <paramref name="parser"/>; the bodies it then gives out.</summary>
+    internal static List<byte[]> Receive(PacketParser parser, ReadOnlySpan<byte> bytes)
     {
-        _recv.Write(bytes);
+        parser.recvBuffer.Write(bytes);
         var bodies = new List<byte[]>();
-        while (_parser.RecvHandle()) bodies.Add(_parser.GetPacket().ToArray());
+        while (parser.RecvHandle()) bodies.Add(parser.GetPacket().ToArray());
         return bodies;
     }
 
