@@ -122,7 +122,7 @@ public sealed partial class MutilSession : Session
 
     public override void Send(MPInfo info)
     {
-        PacketParser.EnsureSendable(MessagePacker.BodyLength(info));
+        PacketParser.EnsureSendable(MessagePacker.BodyLength(info), CheckedFrames);
         switch (mState)
         {
             case CState.Connecting:

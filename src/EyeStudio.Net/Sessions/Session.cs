@@ -43,6 +43,14 @@ public abstract class Session
     /// </summary>
     public MessageShapes? Shapes { get; set; }
 
+    /// <summary>
+    /// Whether this session's links carry checked frames (see <see cref="PacketParser.CheckedFrames"/>):
+    /// every frame sent carries a CRC-32, and a received frame without one or with a wrong one
+    /// closes the link with the data-parser code. The peer must be set the same way. Off, frames
+    /// are as they always were. Set before connecting.
+    /// </summary>
+    public bool CheckedFrames { get; set; }
+
     /// <summary>Seconds since creation.</summary>
     public float Now => (float)(Clock?.Invoke() ?? _sinceOpen.Elapsed.TotalSeconds);
 
@@ -79,6 +87,7 @@ public abstract class Session
     protected void AttachChannel(AChannel channel)
     {
         long id = channel.Id;
+        channel.CheckedFrames = CheckedFrames;
         SendOrPostCallback onRead = state => OnChannelRead(id, (MPInfo)state!);
         channel.ReadCallback = body =>
         {

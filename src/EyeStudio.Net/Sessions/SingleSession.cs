@@ -89,7 +89,7 @@ public sealed class SingleSession : Session
 
     public override void Send(MPInfo info)
     {
-        PacketParser.EnsureSendable(MessagePacker.BodyLength(info));
+        PacketParser.EnsureSendable(MessagePacker.BodyLength(info), CheckedFrames);
         if (!IsConnect) return;
         if (!LongConnect) connectTimer = Now + ShortIdleTime;
         info.nIndex = m_nIndexSend++;

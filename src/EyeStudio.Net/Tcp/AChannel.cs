@@ -32,6 +32,8 @@ public abstract class AChannel : IDisposable
     public Action<AChannel, int>? ConnectCallback;
 
     public abstract bool IsConnect { get; }
+    /// <summary>Whether the link carries checked frames; both ends must agree. Set before it starts.</summary>
+    public abstract bool CheckedFrames { get; set; }
     /// <summary>The stream the channel's bodies arrive in.</summary>
     public abstract MemoryStream Stream { get; }
 

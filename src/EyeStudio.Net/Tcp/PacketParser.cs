@@ -21,8 +21,12 @@ namespace EyeStudio.Net;
 /// once what follows it is known good: it ends the bytes received, or the next frame has been
 /// taken and passed its own check. A frame followed by part of another waits for the rest of it.
 /// </para>
+/// <para>
+/// Both ends of a link may agree on checked frames (<see cref="CheckedFrames"/>): each frame then
+/// also carries a CRC-32 of its head and body, and a frame without it is refused.
+/// </para>
 /// </summary>
-public sealed class PacketParser
+public sealed partial class PacketParser
 {
     /// <summary>A frame head.</summary>
     public struct HeadInfo
@@ -94,9 +98,9 @@ public sealed class PacketParser
     /// </summary>
     public bool SendHandle(ReadOnlySpan<byte> body)
     {
-        EnsureSendable(body.Length);
-        sendinfo.cbDataKind = TCPDefine.DK_MAPPED;
-        sendinfo.wPacketSize = (ushort)(body.Length + TCPDefine.PACKET_TCP_INFO);
+        EnsureSendable(body.Length, CheckedFrames);
+        sendinfo.cbDataKind = CheckedFrames ? (byte)(TCPDefine.DK_MAPPED | TCPDefine.DK_CRC) : TCPDefine.DK_MAPPED;
+        sendinfo.wPacketSize = (ushort)(body.Length + TCPDefine.PACKET_TCP_INFO + Trailer);
         int frameLength = sendinfo.wPacketSize;
         if (sendBuffer.LastIndex == CircularBuffer.ChunkSize) sendBuffer.CommitWrite(0);
         byte[] chunk = sendBuffer.Last;
@@ -105,12 +109,15 @@ public sealed class PacketParser
         {
             // The whole frame fits the chunk being filled: scramble straight into it, head last.
             var frame = chunk.AsSpan(at, frameLength);
-            sendinfo.cbCheckCode = (byte)-Scramble.Scramble(body, frame[TCPDefine.PACKET_TCP_INFO..]);
+            int end = TCPDefine.PACKET_TCP_INFO + body.Length;
+            sendinfo.cbCheckCode = (byte)-Scramble.Scramble(body, frame[TCPDefine.PACKET_TCP_INFO..end]);
             WriteHead(frame, sendinfo);
+            if (CheckedFrames) WriteTrailer(frame[..end], frame[end..]);
             sendBuffer.CommitWrite(frameLength);
             return true;
         }
-        SendAcrossChunks(body);
+        if (CheckedFrames) SendCheckedAcrossChunks(body);
+        else SendAcrossChunks(body);
         return true;
     }
 
@@ -139,7 +146,7 @@ public sealed class PacketParser
         checkChunk[checkAt] = sendinfo.cbCheckCode;
     }
 
-    private static void WriteHead(Span<byte> destination, HeadInfo head)
+    internal static void WriteHead(Span<byte> destination, HeadInfo head)
     {
         destination[0] = head.cbDataKind;
         destination[1] = head.cbCheckCode;
@@ -185,7 +192,7 @@ public sealed class PacketParser
                 state = ParserState.PacketBody;
             }
 
-            if (recvBuffer.Length < _bodyLength || !FollowedByHead(_bodyLength)) return false;
+            if (recvBuffer.Length < _bodyLength + Trailer || !FollowedByHead(_bodyLength + Trailer)) return false;
             state = ParserState.PacketSize;
             TakeBody();
         }
@@ -227,11 +234,12 @@ public sealed class PacketParser
         if (readable < TCPDefine.PACKET_TCP_INFO) return false;
         var frame = recvBuffer.First.AsSpan(recvBuffer.FirstIndex, readable);
         int size = BinaryPrimitives.ReadUInt16LittleEndian(frame[2..]);
-        if (size < TCPDefine.PACKET_TCP_INFO || size > readable || !KnownKind(frame[0]) || !FollowedByHead(size)) return false;
+        if (size < TCPDefine.PACKET_TCP_INFO + Trailer || size > readable || !KnownKind(frame[0]) || !FollowedByHead(size)) return false;
         ReadHead(frame);
-        _bodyLength = size - TCPDefine.PACKET_TCP_INFO;
+        _bodyLength = size - TCPDefine.PACKET_TCP_INFO - Trailer;
+        if (CheckedFrames) CheckTrailer(frame[..size]);
         bool mapped = IsMapped(frame[0]);
-        byte sum = Restore(mapped, frame[TCPDefine.PACKET_TCP_INFO..size], BodyStream(_bodyLength), frame[1]);
+        byte sum = Restore(mapped, frame.Slice(TCPDefine.PACKET_TCP_INFO, _bodyLength), BodyStream(_bodyLength), frame[1]);
         recvBuffer.Consume(size);
         Check(mapped, sum);
         return true;
@@ -244,11 +252,11 @@ public sealed class PacketParser
         Span<byte> head = stackalloc byte[TCPDefine.PACKET_TCP_INFO];
         recvBuffer.Read(head);
         ReadHead(head);
-        if (recinfo.wPacketSize < TCPDefine.PACKET_TCP_INFO)
+        if (recinfo.wPacketSize < TCPDefine.PACKET_TCP_INFO + Trailer)
             throw Broken(string.Format("recv packet size error: {0}", recinfo.wPacketSize));
         if (!KnownKind(recinfo.cbDataKind))
             throw Broken(string.Format("recv packet kind error: {0}", recinfo.cbDataKind));
-        _bodyLength = recinfo.wPacketSize - TCPDefine.PACKET_TCP_INFO;
+        _bodyLength = recinfo.wPacketSize - TCPDefine.PACKET_TCP_INFO - Trailer;
         return true;
     }
 
@@ -265,13 +273,16 @@ public sealed class PacketParser
         var body = BodyStream(_bodyLength);
         bool mapped = IsMapped(recinfo.cbDataKind);
         byte sum = recinfo.cbCheckCode;
+        if (CheckedFrames) StartTrailer(recinfo);
         for (int done = 0; done < body.Length;)
         {
             int n = Math.Min(recvBuffer.FirstReadable, body.Length - done);
+            if (CheckedFrames) _recvCrc.Append(recvBuffer.First.AsSpan(recvBuffer.FirstIndex, n));
             sum = Restore(mapped, recvBuffer.First.AsSpan(recvBuffer.FirstIndex, n), body[done..], sum);
             recvBuffer.Consume(n);
             done += n;
         }
+        if (CheckedFrames) EndTrailer();
         Check(mapped, sum);
     }
 
@@ -300,16 +311,13 @@ public sealed class PacketParser
         if (after < TCPDefine.PACKET_TCP_INFO) return false;
         byte kind = recvBuffer.Peek(end);
         int size = recvBuffer.Peek(end + 2) | recvBuffer.Peek(end + 3) << 8;
-        if (KnownKind(kind) && size >= TCPDefine.PACKET_TCP_INFO) return true;
+        if (KnownKind(kind) && size >= TCPDefine.PACKET_TCP_INFO + Trailer) return true;
         throw Broken(string.Format("recv packet error: the {0} bytes after a frame of {1} are no frame head (kind {2}, length {3})", after, end, kind, size));
     }
 
     private static bool IsMapped(byte dataKind) => (dataKind & TCPDefine.DK_MAPPED) != 0;
 
-    /// <summary>A kind this transport sends: scrambled or plain; encrypted, compressed or any other bit is not.</summary>
-    private static bool KnownKind(byte dataKind) => (dataKind & ~TCPDefine.DK_MAPPED) == 0;
-
-    private InvalidDataException Broken(string reason)
+    internal InvalidDataException Broken(string reason)
     {
         state = ParserState.Broken;
         isOK = false;
@@ -326,7 +334,7 @@ public sealed class PacketParser
     }
 
     /// <summary>The 8-bit sum of a plain body's bytes, which its check byte must make 0.</summary>
-    private static byte Sum(ReadOnlySpan<byte> bytes)
+    internal static byte Sum(ReadOnlySpan<byte> bytes)
     {
         uint total = 0;
         if (System.Numerics.Vector.IsHardwareAccelerated && bytes.Length >= System.Numerics.Vector<byte>.Count)

@@ -20,6 +20,15 @@ public static class TCPDefine
     public const byte DK_MAPPED = 1;
     public const byte DK_ENCRYPT = 2;
     public const byte DK_COMPRESS = 4;
+    /// <summary>
+    /// A checked frame: a CRC-32 of its head and body follows the body, counted in the frame length.
+    /// Only links whose ends both agree on it send it.
+    /// </summary>
+    public const byte DK_CRC = 8;
+    /// <summary>The CRC-32 after the body of a checked frame.</summary>
+    public const int PACKET_TCP_CRC = 4;
+    /// <summary>The longest body a checked frame can carry.</summary>
+    public const int MAX_CHECKED_BODY_SIZE = MAX_BODY_SIZE - PACKET_TCP_CRC;
 
     public static void Log(string message, uint channel = LogHelper.Net, [CallerLineNumber] int line = 0)
     {

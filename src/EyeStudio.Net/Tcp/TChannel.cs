@@ -49,6 +49,12 @@ public sealed class TChannel : AChannel
 
     public override MemoryStream Stream => _bodyStream;
 
+    public override bool CheckedFrames
+    {
+        get => _parser.CheckedFrames;
+        set => _parser.CheckedFrames = value;
+    }
+
     /// <summary>Connects first; once connected, starts receiving (once) and asks for a send.</summary>
     public override void Start()
     {

@@ -34,6 +34,9 @@ public class LoopbackFrameServer : IDisposable
     public int Accepted => Volatile.Read(ref _accepted);
     public IReadOnlyCollection<ServerConnection> Connections => _connections;
 
+    /// <summary>Whether connections accepted from now on send and read checked frames.</summary>
+    public volatile bool CheckedFrames;
+
     /// <summary>Every message any connection received, in arrival order per connection.</summary>
     public ConcurrentQueue<(ServerConnection From, MPInfo Info)> Received { get; } = new();
 
@@ -58,7 +61,7 @@ public class LoopbackFrameServer : IDisposable
             while (!_stop.IsCancellationRequested && _accepted < MaxConnections)
             {
                 var socket = _listener.AcceptSocket();
-                var connection = new ServerConnection(socket, _stop.Token);
+                var connection = new ServerConnection(socket, _stop.Token) { CheckedFrames = CheckedFrames };
                 _connections.Add(connection);
                 Interlocked.Increment(ref _accepted);
                 new Thread(() => Serve(connection)) { IsBackground = true }.Start();
@@ -103,6 +106,9 @@ public sealed class ServerConnection
 
     public bool IsClosed => Volatile.Read(ref _closed) != 0;
 
+    /// <summary>Whether this end sends and reads checked frames.</summary>
+    public volatile bool CheckedFrames;
+
     /// <summary>Test switch: while set, messages are read but nothing is answered.</summary>
     public volatile bool Silent;
 
@@ -137,7 +143,7 @@ public sealed class ServerConnection
         lock (_packer)
         {
             var send = new CircularBuffer();
-            new PacketParser(new CircularBuffer(), send, new MemoryStream()).SendHandle(_packer.SerializeTo(info));
+            new PacketParser(new CircularBuffer(), send, new MemoryStream()) { CheckedFrames = CheckedFrames }.SendHandle(_packer.SerializeTo(info));
             var frame = new byte[send.Length];
             send.Read(frame);
             return frame;
@@ -180,6 +186,7 @@ public sealed class ServerConnection
             catch (ObjectDisposedException) { break; }
             if (n == 0) break;
             recv.Write(chunk.AsSpan(0, n));
+            parser.CheckedFrames = CheckedFrames;
             var infos = new List<MPInfo>();
             try
             {

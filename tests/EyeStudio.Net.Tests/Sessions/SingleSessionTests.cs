@@ -15,9 +15,10 @@ public sealed class SingleSessionTests : IDisposable
         _server.Dispose();
     }
 
-    private SingleSession Connected(float heartTime = 0, string? address = null)
+    private SingleSession Connected(float heartTime = 0, string? address = null, Action<SingleSession>? setUp = null)
     {
         var session = _rig.Use(new SingleSession(enSocketType.Game, _rig.Service, _rig.Recorder, heartTime));
+        setUp?.Invoke(session);
         session.SetAddress(address ?? _server.Address);
         session.GoConnect(_rig.OnResult);
         Pump.Until(() => _rig.Results.Count > 0 && _server.Connections.Count == 1, _rig.Frame);
@@ -137,11 +138,7 @@ public sealed class SingleSessionTests : IDisposable
     public void With_its_peers_messages_known_a_body_that_is_none_of_them_closes_the_link(int main, int sub, int length, bool delivered)
     {
         _server.Echo = false;
-        var session = _rig.Use(new SingleSession(enSocketType.Game, _rig.Service, _rig.Recorder, heartTime: 100));
-        session.Shapes = MessageShapes.Platform().Record<Packets.SmallRecord>(9, 9);
-        session.SetAddress(_server.Address);
-        session.GoConnect(_rig.OnResult);
-        Pump.Until(() => _rig.Results.Count > 0 && _server.Connections.Count == 1, _rig.Frame);
+        var session = Connected(heartTime: 100, setUp: s => s.Shapes = MessageShapes.Platform().Record<Packets.SmallRecord>(9, 9));
         var payload = new Packets.SmallRecord().ByteArray()!.Concat(new byte[8]).Take(length).ToArray();
         var connection = _server.Connections.Single();
         connection.Send(new MPInfo(main, sub, 0, 0, payload, payload.Length));
@@ -153,11 +150,48 @@ public sealed class SingleSessionTests : IDisposable
             Assert.True(session.IsConnect);
             return;
         }
+        AssertClosedByDataParser(session);
+        Assert.Contains(_rig.Log.Texts, t => t.Contains("recv message error", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A session set for checked frames talks to a server set the same way as any session does; with a
+    /// server that is not, the first frame it gets closes the link with the data-parser code and
+    /// nothing is delivered.
+    /// </summary>
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void Only_ends_that_agree_on_checked_frames_exchange_messages(bool sessionChecked, bool serverChecked)
+    {
+        _server.CheckedFrames = serverChecked;
+        var session = Connected(heartTime: 100, setUp: s => s.CheckedFrames = sessionChecked);
+        // The server speaks first, in its own kind of frame (a server of the other kind could not
+        // read the session's frames and would hang up first).
+        _server.Connections.Single().SendIndexed(new MPInfo(20, 5, [2]));
+
+        if (sessionChecked == serverChecked)
+        {
+            var payload = new byte[20_000];
+            new Random(5).NextBytes(payload);
+            session.Send(new MPInfo(20, 6, payload));
+            Pump.Until(() => _rig.Delivered.Count == 2, _rig.Frame);
+            Assert.Equal([2], _rig.Delivered[0].data);
+            Assert.Equal(payload, _rig.Delivered[1].data);
+            Assert.True(session.IsConnect);
+            return;
+        }
+        AssertClosedByDataParser(session);
+    }
+
+    /// <summary>The link was closed on bad data and nothing reached the handlers.</summary>
+    private void AssertClosedByDataParser(SingleSession session)
+    {
         Pump.Until(() => !_rig.Errors.IsEmpty, _rig.Frame);
         Assert.Equal([MessageError.DataParser], _rig.Errors);
         Assert.False(session.IsConnect);
         Assert.Empty(_rig.Delivered);
-        Assert.Contains(_rig.Log.Texts, t => t.Contains("recv message error", StringComparison.Ordinal));
     }
 
     [Fact]

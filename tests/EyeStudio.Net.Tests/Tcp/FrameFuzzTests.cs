@@ -14,8 +14,8 @@ namespace EyeStudio.Net.Tests.Tcp;
 /// when the body then reaches exactly to the end of a later frame and its one-byte sum still
 /// holds. The frames after it are the sender's own, so nothing in the stream shows the damage;
 /// only the message's own shape can (and only where it tells: a record of fixed size with other
-/// values in its fields is still that record). A stronger check on the wire (a CRC-32 under a new
-/// kind bit both ends agree on) would catch it; the frame format is kept as peers speak it.
+/// values in its fields is still that record). Links whose ends agree on checked frames (a CRC-32
+/// under a kind bit plain frames never set) catch it: none of their damaged frames gets through.
 /// </para>
 /// </summary>
 public sealed class FrameFuzzTests
@@ -59,6 +59,21 @@ public sealed class FrameFuzzTests
         Assert.True(run.Stops > Frames / 2, $"only {run.Stops} of {Frames} damaged frames stopped the stream");
     }
 
+    /// <summary>The same damage to checked frames, of random bodies and of messages, with no message check: nothing but sent bodies.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_million_damaged_checked_frames_deliver_nothing_but_sent_bodies(bool messages)
+    {
+        var random = new Random(messages ? 20270106 : 20270105);
+        var bodies = Enumerable.Range(0, 64).Select(i => messages ? FuzzMessages.Body(random, i) : Body(random, i)).ToArray();
+        var run = Fuzz(random, bodies, accepts: null, checkedFrames: true);
+
+        Assert.Equal(0, run.Escaped);
+        Assert.True(run.Garbage == 0, $"{run.Garbage} garbage bodies in {Frames} damaged checked frames; first: {run.FirstGarbage}");
+        Assert.True(run.Stops > Frames / 2, $"only {run.Stops} of {Frames} damaged frames stopped the stream");
+    }
+
     private sealed record FuzzRun(int Garbage, int Stops, int Refused, int Escaped, string? FirstGarbage);
 
     /// <summary>
@@ -66,14 +81,14 @@ public sealed class FrameFuzzTests
     /// out goes through <paramref name="accepts"/> (the receiver's message check, if any), which
     /// closes the link on a body it refuses.
     /// </summary>
-    private static FuzzRun Fuzz(Random random, byte[][] bodies, Func<byte[], bool>? accepts)
+    private static FuzzRun Fuzz(Random random, byte[][] bodies, Func<byte[], bool>? accepts, bool checkedFrames = false)
     {
         using var log = new LogCapture();
         XDebug.SetLogActive(0);
         try
         {
-            var frames = bodies.Select(PacketParserTests.Frame).ToArray();
-            var parser = new PacketParser(new CircularBuffer(), new CircularBuffer(), new MemoryStream());
+            var frames = bodies.Select(b => PacketParserTests.Frame(b, checkedFrames)).ToArray();
+            var parser = new PacketParser(new CircularBuffer(), new CircularBuffer(), new MemoryStream()) { CheckedFrames = checkedFrames };
             var scratch = new byte[70_000];
             int garbage = 0, stops = 0, refused = 0, escaped = 0;
             string? firstGarbage = null;

@@ -19,20 +19,26 @@ public sealed class PacketParserTests : IDisposable
     public void Dispose() => _log.Dispose();
 
     /// <summary>One frame for <paramref name="body"/> exactly as the sender writes it.</summary>
-    internal static byte[] Frame(byte[] body)
+    internal static byte[] Frame(byte[] body) => Frame(body, checkedFrames: false);
+
+    /// <summary>One frame for <paramref name="body"/> as a sender of plain or checked frames writes it.</summary>
+    internal static byte[] Frame(byte[] body, bool checkedFrames)
     {
         var send = new CircularBuffer();
-        new PacketParser(new CircularBuffer(), send, new MemoryStream()).SendHandle(new MemoryStream((byte[])body.Clone()));
+        new PacketParser(new CircularBuffer(), send, new MemoryStream()) { CheckedFrames = checkedFrames }.SendHandle(new MemoryStream((byte[])body.Clone()));
         var frame = new byte[send.Length];
         send.Read(frame);
         return frame;
     }
 
-    private List<byte[]> Receive(ReadOnlySpan<byte> bytes)
+    private List<byte[]> Receive(ReadOnlySpan<byte> bytes) => Receive(_parser, bytes);
+
+    /// <summary>Hands <paramref name="bytes"/> to <paramref name="parser"/>; the bodies it then gives out.</summary>
+    internal static List<byte[]> Receive(PacketParser parser, ReadOnlySpan<byte> bytes)
     {
-        _recv.Write(bytes);
+        parser.recvBuffer.Write(bytes);
         var bodies = new List<byte[]>();
-        while (_parser.RecvHandle()) bodies.Add(_parser.GetPacket().ToArray());
+        while (parser.RecvHandle()) bodies.Add(parser.GetPacket().ToArray());
         return bodies;
     }
 
