@@ -28,6 +28,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private SceneDrawer? _drawer;
     private RaylibGraphicsDevice? _gpu;
     private int _framesSinceSweep;
+    private volatile bool _memoryCleared;
 
     /// <param name="clearColour">The colour behind everything (the game hands in its room colour).</param>
     public RaylibRenderBackend((byte r, byte g, byte b) clearColour)
@@ -35,7 +36,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         _clearColour = new Color(clearColour.r, clearColour.g, clearColour.b, (byte)255);
         _device = new DeferredDevice(this);
         Graphics.Device = _device;
+        Application.MemoryCleared += OnMemoryCleared;
     }
+
+    /// <summary>The game collected its garbage (a level ended): sweep at the next frame.</summary>
+    private void OnMemoryCleared() => _memoryCleared = true;
 
     /// <summary>Whether the frame-time readout is drawn in the top-left corner.</summary>
     public bool ShowFrameTime { get; set; } = true;
@@ -68,11 +73,13 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 drawer.Draw(world, camera);
                 _particles!.Draw(world, camera);
             }
-            if (++_framesSinceSweep >= SweepInterval)
+            if (++_framesSinceSweep >= SweepInterval || _memoryCleared)
             {
                 _framesSinceSweep = 0;
                 _textures!.Sweep();
                 _meshes!.Sweep();
+                if (_memoryCleared) NativeHeap.Trim();
+                _memoryCleared = false;
             }
         }
         if (DrawUi) _ui?.Draw(world);
@@ -97,6 +104,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     /// <summary>Frees the GPU resources; call before the window closes.</summary>
     public void Dispose()
     {
+        Application.MemoryCleared -= OnMemoryCleared;
         if (Graphics.Device == _device) Graphics.Device = CpuGraphicsDevice.Instance;
         _programs?.Dispose();
         _meshes?.Dispose();

@@ -58,16 +58,28 @@ public static class Application
         remove => PlatformLog.MessageReceivedThreaded -= value;
     }
 
-    /// <summary>Releases what nothing refers to any more and collects garbage.</summary>
+    /// <summary>
+    /// Releases what nothing refers to any more and collects garbage, then hands the memory the
+    /// collector keeps in reserve between collections back to the system (a compacting collection
+    /// of every heap that decommits what it can). Meant for moments a pause is hidden, such as the
+    /// fade out of a level; <see cref="MemoryCleared"/> tells the renderer to free the GPU copies of
+    /// what was collected.
+    /// </summary>
     public static void ClearMemory()
     {
         UnusedAssetsReleased?.Invoke();
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        MemoryCleared?.Invoke();
     }
 
     /// <summary>The asset loader listens here to drop assets nothing holds.</summary>
     public static event Action? UnusedAssetsReleased;
+
+    /// <summary>Raised after <see cref="ClearMemory"/> collected (the renderer frees the GPU copies of collected textures).</summary>
+    public static event Action? MemoryCleared;
 
     private static string DefaultUserRoot()
     {

@@ -124,6 +124,35 @@ public class UnloadTests : AssetTest
         GC.KeepAlive(inUse);
     }
 
+    /// <summary>
+    /// The renderer frees the GPU copy of a texture once the texture is collected, and it sweeps
+    /// when it hears that memory was cleared: by then what nothing holds must be gone already.
+    /// </summary>
+    [Fact]
+    public void Memory_cleared_is_told_after_a_texture_nothing_holds_was_collected()
+    {
+        var texture = UnheldTexture();
+        int thread = Environment.CurrentManagedThreadId;
+        bool? aliveWhenTold = null;
+        void Told()
+        {
+            if (Environment.CurrentManagedThreadId == thread) aliveWhenTold ??= texture.TryGetTarget(out _);
+        }
+        Application.MemoryCleared += Told;
+        try
+        {
+            Application.ClearMemory();
+        }
+        finally
+        {
+            Application.MemoryCleared -= Told;
+        }
+        Assert.False(aliveWhenTold);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Texture> UnheldTexture() => new(new Texture2D(256, 256) { name = "last level's layer" });
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void LoadAndForget() => Assert.Equal(4, Loader.Load<AccountRange>(Range)!.endIndex);
 
