@@ -33,10 +33,10 @@ internal static class MirrorModels
         _ => throw new ArgumentOutOfRangeException(nameof(level), level, "The standing mirror has levels 0 to 3."),
     };
 
-    /// <summary>A mirror pane facing −Z at <paramref name="p"/>: pale glass with two soft streaks of shine.</summary>
+    /// <summary>A mirror pane facing −Z at <paramref name="p"/>: bevelled glass reflecting the room, with two soft streaks of shine.</summary>
     public static void Glass(PieceMesh m, Pose p, Vector2 size)
     {
-        m.Panel(p, size, Shade.Fade(Shade.Lighter(P.Lilac, 0.45f), P.GlassLight));
+        m.MirrorPane(p, size);
         var front = p.Offset(new Vector3(0f, 0f, -0.002f));
         var shine = Shade.Fade(Shade.Lighter(P.Glass, 0.45f), Shade.Lighter(P.GlassLight, 0.5f));
         m.Glow(g =>
