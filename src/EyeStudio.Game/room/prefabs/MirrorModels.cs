@@ -49,10 +49,11 @@ internal static class MirrorModels
         });
     }
 
-    /// <summary>A round pane: glass disc with a shine.</summary>
+    /// <summary>A round pane: glass disc reflecting the warm room low and cool light high, a bright bevel round its rim and a shine.</summary>
     private static void RoundGlass(PieceMesh m, Pose p, float radius)
     {
-        m.Fan(p, new Vector2(radius, radius), Shade.Fade(P.GlassLight, P.Glass), 40);
+        m.Fan(p, new Vector2(radius, radius), Shade.Fade(PieceMesh.ReflectedRoom, PieceMesh.ReflectedLight), 40);
+        m.Torus(p.Offset(new Vector3(0f, 0f, 0.002f)).Turn(-90f, 0f, 0f), radius * 0.985f, radius * 0.025f, Shade.Fade(P.Glass, P.Shine), 40, 4);
         m.Glow(g => g.Fan(p.Offset(new Vector3(-radius * 0.3f, radius * 0.25f, -0.002f)).Turn(0f, 0f, 35f),
             new Vector2(radius * 0.14f, radius * 0.5f), Shade.Fade(P.GlassLight, P.Shine), 16));
     }

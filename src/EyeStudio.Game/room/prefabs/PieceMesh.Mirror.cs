@@ -8,6 +8,10 @@ internal sealed partial class PieceMesh
 {
     private const int PaneColumns = 6, PaneRows = 8;
 
+    /// <summary>What a mirror shows low down (the warm room) and high up (cool light).</summary>
+    public static readonly Color ReflectedRoom = Color.Lerp(Shade.Lighter(P.Lilac, 0.45f), Shade.Lighter(P.Peach, 0.3f), 0.35f),
+        ReflectedLight = Shade.Lighter(P.GlassLight, 0.4f);
+
     /// <summary>
     /// A mirror pane facing −Z at <paramref name="p"/>, <paramref name="size"/> across, with a
     /// bevelled edge: the glass shows the warm room low down and cool light above, a soft diagonal
@@ -51,9 +55,7 @@ internal sealed partial class PieceMesh
     /// <summary>The glass's colour at (u, v) across its face (0..1, v up).</summary>
     private static Color Reflection(float u, float v)
     {
-        var low = Color.Lerp(Shade.Lighter(P.Lilac, 0.45f), Shade.Lighter(P.Peach, 0.3f), 0.35f);
-        var high = Shade.Lighter(P.GlassLight, 0.4f);
-        var c = Color.Lerp(low, high, HeadShape.SmoothStep(0.1f, 0.85f, v));
+        var c = Color.Lerp(ReflectedRoom, ReflectedLight, HeadShape.SmoothStep(0.1f, 0.85f, v));
         // A wide soft sheen running down from the upper left.
         float across = (u - 0.15f) - (1f - v) * 0.55f;
         c = Color.Lerp(c, Color.white, 0.6f * MathF.Exp(-across * across / 0.015f));
