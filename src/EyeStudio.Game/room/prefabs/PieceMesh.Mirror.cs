@@ -6,7 +6,7 @@ namespace EyeStudio.Game;
 
 internal sealed partial class PieceMesh
 {
-    private const int PaneColumns = 6, PaneRows = 8;
+    private const int PaneColumns = 8, PaneRows = 10;
 
     /// <summary>What a mirror shows low down (the warm room) and high up (cool light).</summary>
     public static readonly Color ReflectedRoom = Color.Lerp(Shade.Lighter(P.Lilac, 0.45f), Shade.Lighter(P.Peach, 0.3f), 0.35f),
@@ -58,9 +58,9 @@ internal sealed partial class PieceMesh
         var c = Color.Lerp(ReflectedRoom, ReflectedLight, HeadShape.SmoothStep(0.1f, 0.85f, v));
         // A wide soft sheen running down from the upper left.
         float across = (u - 0.15f) - (1f - v) * 0.55f;
-        c = Color.Lerp(c, Color.white, 0.6f * MathF.Exp(-across * across / 0.015f));
+        c = Color.Lerp(c, Color.white, 0.4f * MathF.Exp(-across * across / 0.05f));
         // The frame's shade on the rim of the glass.
         float rim = MathF.Min(MathF.Min(u, 1f - u), MathF.Min(v, 1f - v));
-        return Shade.Darker(c, 0.1f * (1f - HeadShape.SmoothStep(0f, 0.12f, rim)));
+        return Shade.Darker(c, 0.06f * (1f - HeadShape.SmoothStep(0f, 0.25f, rim)));
     }
 }
