@@ -30,6 +30,7 @@ internal sealed class RoleBodyMeshes
 
         // Trousers: the seat up to the waistband and both legs.
         TorsoShape.Add(Lower, TorsoShape.Bottom, _ => Waistband, 0.008f, 72, 20, 4f, 1f);
+        FlySeam(Lower, 0, Lower.Count);
         LimbMeshes.Leg(Lower, left: true);
         LimbMeshes.Leg(Lower, left: false);
 
@@ -39,6 +40,23 @@ internal sealed class RoleBodyMeshes
     }
 
     public static RoleBodyMeshes Build() => new();
+
+    /// <summary>
+    /// Sinks a soft groove down the front of the seat, from a hair's breadth under the waistband
+    /// to the crotch, deepening and narrowing as it goes: the fly's seam, which with the legs
+    /// meeting either side of it reads as a slight V rather than a rounded front.
+    /// </summary>
+    private static void FlySeam(MeshData data, int first, int end)
+    {
+        for (int i = first; i < end; i++)
+        {
+            var p = data.Positions[i];
+            if (p.Z > TorsoShape.Point(0f, p.Y, 0f).Z + 0.03f) continue; // only the front half
+            float down = HeadShape.SmoothStep(Waistband - 0.02f, TorsoShape.Bottom + 0.03f, p.Y);
+            float width = 0.022f - 0.012f * down;
+            data.Positions[i] = p with { Z = p.Z + 0.011f * down * MathF.Exp(-(p.X * p.X) / (width * width)) };
+        }
+    }
 
     /// <summary>The top's upper edge round the body: low in front, up to the neck at the sides and back.</summary>
     private static float Neckline(float alpha)

@@ -77,10 +77,19 @@ internal static class TorsoShape
             w = f >= 1f ? BoneWeight.Single((int)chain[i + 1].bone) : BoneWeight.Pair((int)chain[i].bone, 1f - f, (int)chain[i + 1].bone, f);
         }
         // Below the hip joints the seat of the trousers goes with the thighs, so standing up
-        // lifts it off the chair with the legs.
+        // lifts it off the chair with the legs. Between the legs it goes with both, shared out
+        // across the middle: the crotch then turns down with them into a smooth seam instead of
+        // staying behind as a seated lump when she stands.
         var (_, _, _, zc) = SliceAt(p.Y);
-        float thigh = HeadShape.SmoothStep(1.075f, 1.0f, p.Y) * HeadShape.SmoothStep(0.02f, 0.07f, MathF.Abs(p.X)) * (p.Z < zc ? 0.9f : 0.5f);
-        if (thigh > 0f) w = Loft.Blend(w, BoneWeight.Single((int)(p.X > 0f ? B.UpperLegL : B.UpperLegR)), thigh);
+        float thigh = HeadShape.SmoothStep(1.09f, 0.995f, p.Y) * (p.Z < zc ? 1f : 0.5f);
+        if (thigh > 0f)
+        {
+            float toLeft = HeadShape.SmoothStep(-0.05f, 0.05f, p.X);
+            var legs = toLeft >= 1f ? BoneWeight.Single((int)B.UpperLegL)
+                : toLeft <= 0f ? BoneWeight.Single((int)B.UpperLegR)
+                : BoneWeight.Pair((int)B.UpperLegL, toLeft, (int)B.UpperLegR, 1f - toLeft);
+            w = Loft.Blend(w, legs, thigh);
+        }
         float shoulder = HeadShape.SmoothStep(0.095f, 0.15f, MathF.Abs(p.X)) * HeadShape.SmoothStep(1.46f, 1.52f, p.Y) * 0.45f;
         if (shoulder > 0f)
         {

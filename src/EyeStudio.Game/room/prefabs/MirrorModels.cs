@@ -33,10 +33,10 @@ internal static class MirrorModels
         _ => throw new ArgumentOutOfRangeException(nameof(level), level, "The standing mirror has levels 0 to 3."),
     };
 
-    /// <summary>A mirror pane facing −Z at <paramref name="p"/>: pale glass with two soft streaks of shine.</summary>
+    /// <summary>A mirror pane facing −Z at <paramref name="p"/>: bevelled glass reflecting the room, with two soft streaks of shine.</summary>
     public static void Glass(PieceMesh m, Pose p, Vector2 size)
     {
-        m.Panel(p, size, Shade.Fade(Shade.Lighter(P.Lilac, 0.45f), P.GlassLight));
+        m.MirrorPane(p, size);
         var front = p.Offset(new Vector3(0f, 0f, -0.002f));
         var shine = Shade.Fade(Shade.Lighter(P.Glass, 0.45f), Shade.Lighter(P.GlassLight, 0.5f));
         m.Glow(g =>
@@ -49,10 +49,11 @@ internal static class MirrorModels
         });
     }
 
-    /// <summary>A round pane: glass disc with a shine.</summary>
+    /// <summary>A round pane: glass disc reflecting the warm room low and cool light high, a bright bevel round its rim and a shine.</summary>
     private static void RoundGlass(PieceMesh m, Pose p, float radius)
     {
-        m.Fan(p, new Vector2(radius, radius), Shade.Fade(P.GlassLight, P.Glass), 40);
+        m.Fan(p, new Vector2(radius, radius), Shade.Fade(PieceMesh.ReflectedRoom, PieceMesh.ReflectedLight), 40);
+        m.Torus(p.Offset(new Vector3(0f, 0f, 0.002f)).Turn(-90f, 0f, 0f), radius * 0.985f, radius * 0.025f, Shade.Fade(P.Glass, P.Shine), 40, 4);
         m.Glow(g => g.Fan(p.Offset(new Vector3(-radius * 0.3f, radius * 0.25f, -0.002f)).Turn(0f, 0f, 35f),
             new Vector2(radius * 0.14f, radius * 0.5f), Shade.Fade(P.GlassLight, P.Shine), 16));
     }

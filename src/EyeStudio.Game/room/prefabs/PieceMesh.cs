@@ -14,6 +14,7 @@ internal sealed partial class PieceMesh
     private readonly List<Vector3> _positions = new();
     private readonly List<Vector3> _normals = new();
     private readonly List<Vector4> _colors = new();
+    private readonly List<Vector2> _uvs = new();
     private readonly List<int> _body = new();
     private readonly List<int> _glow = new();
 
@@ -25,6 +26,13 @@ internal sealed partial class PieceMesh
     public bool Glowing { get; set; }
 
     public int VertexCount => _positions.Count;
+
+    /// <summary>
+    /// The picture the part's surfaces show under their vertex colours, or none. Set it before
+    /// drawing: each vertex's texture coordinates are its position projected along its normal's
+    /// main axis, one repeat every <see cref="RoomSurface.Tile"/> metres.
+    /// </summary>
+    public RoomSurface? Surface { get; set; }
 
     public bool HasGlow => _glow.Count > 0;
 
@@ -47,6 +55,7 @@ internal sealed partial class PieceMesh
             _positions.Add(p.Point(other._positions[i]));
             _normals.Add(p.Direction(other._normals[i]));
             _colors.Add(other._colors[i]);
+            _uvs.Add(other._uvs[i]);
         }
         foreach (int i in other._body) _body.Add(i + offset);
         foreach (int i in other._glow) _glow.Add(i + offset);
@@ -61,6 +70,7 @@ internal sealed partial class PieceMesh
         var mesh = new Mesh(Name) { vertices = _positions.ToArray() };
         mesh.normals = _normals.ToArray();
         mesh.colors = _colors.ToArray();
+        if (Surface != null) mesh.uv = _uvs.ToArray();
         if (HasGlow)
         {
             mesh.subMeshCount = 2;
@@ -81,6 +91,7 @@ internal sealed partial class PieceMesh
         _positions.Add(position);
         _normals.Add(normal.LengthSquared() > 0f ? Vector3.Normalize(normal) : Vector3.UnitY);
         _colors.Add(new Vector4(colour.r, colour.g, colour.b, colour.a));
+        _uvs.Add(Surface is { } surface ? surface.Project(position, normal) : Vector2.Zero);
         return _positions.Count - 1;
     }
 

@@ -36,7 +36,8 @@ internal sealed class PieceModel
         part.transform.localRotation = Rotations.Euler(0f, yaw, 0f);
         part.AddComponent<MeshFilter>().sharedMesh = shapes.ToMesh();
         var renderer = part.AddComponent<MeshRenderer>();
-        renderer.sharedMaterials = shapes.HasGlow ? [RoomMaterials.Body, RoomMaterials.Glow] : [RoomMaterials.Body];
+        var lit = shapes.Surface is { } surface ? RoomMaterials.For(surface) : RoomMaterials.Body;
+        renderer.sharedMaterials = shapes.HasGlow ? [lit, RoomMaterials.Glow] : [lit];
         return part;
     }
 

@@ -6,8 +6,8 @@ using P = EyeStudio.Game.RoomPalette;
 namespace EyeStudio.Game;
 
 /// <summary>
-/// The room's shell "Scene/Scene{level}": from a bare grey box, through fresh peach paint with white trims and a
-/// wooden floor, striped wallpaper over white panelling with a round rug, to a dreamy pink room
+/// The room's shell "Scene/Scene{level}": from a bare box on old boards, through fresh peach paint with white trims and a
+/// wooden floor, striped damask wallpaper over white panelling with a round rug, to a dreamy pink room on parquet
 /// with gold trims, an arched window with curtains, a fluffy rug, fairy lights and a big plant.
 /// </summary>
 internal static class ShellModels
@@ -29,45 +29,72 @@ internal static class ShellModels
     private static GameObject Bare()
     {
         var model = Begin(0);
-        model.Part("Floor", m => ShellParts.PlainFloor(m, P.Concrete));
+        // Old wide boards, unvarnished and a little uneven in tone, under plain rolled paint.
+        model.Part("Floor", m =>
+        {
+            m.Surface = RoomSurface.Wood;
+            ShellParts.Boards(m, 0.3f, 2.6f, [P.Concrete, Shade.Darker(P.Concrete, 0.06f), Shade.Lighter(P.Concrete, 0.08f)], Shade.Darker(P.Concrete, 0.3f), stagger: true);
+        });
         model.Part("Walls", m =>
         {
+            m.Surface = RoomSurface.Plaster;
             ShellParts.Walls(m, Shade.Fade(Shade.Darker(P.Greige, 0.06f), Shade.Lighter(P.Greige, 0.25f)), P.Greige);
-            ShellParts.Band(m, 0f, 0.1f, 0.012f, Shade.Darker(P.Greige, 0.12f));
         });
+        model.Part("Trim", m => ShellParts.Band(m, 0f, 0.1f, 0.012f, Shade.Darker(P.Greige, 0.12f)));
         return model.Finish(SparkleAt, 1.3f);
     }
 
     private static GameObject Painted()
     {
         var model = Begin(1);
-        model.Part("Floor", m => ShellParts.Boards(m, 0.26f, 2.2f, [P.OakLight, Shade.Darker(P.OakLight, 0.05f), Shade.Lighter(P.OakLight, 0.1f)], P.PineDark, stagger: false));
+        model.Part("Floor", m =>
+        {
+            m.Surface = RoomSurface.Wood;
+            ShellParts.Boards(m, 0.26f, 2.2f, [P.OakLight, Shade.Darker(P.OakLight, 0.05f), Shade.Lighter(P.OakLight, 0.1f)], P.PineDark, stagger: false);
+        });
         model.Part("Walls", m =>
         {
+            m.Surface = RoomSurface.Plaster;
             ShellParts.Walls(m, Shade.Fade(Shade.Darker(P.Peach, 0.05f), Shade.Lighter(P.Peach, 0.35f)), P.Cream);
+        });
+        model.Part("Trim", m =>
+        {
             ShellParts.Band(m, 0f, 0.12f, 0.02f, P.Ivory);
             // a slim chair rail and a cornice under the ceiling, so the fresh paint looks finished
             ShellParts.Band(m, 0.88f, 0.92f, 0.015f, Shade.Fade(Shade.Darker(P.Ivory, 0.05f), P.Ivory));
             ShellParts.Band(m, Height - 0.09f, Height, 0.03f, Shade.Fade(P.Ivory, P.Cream));
         });
-        model.Part("Rug", new Vector3(0f, 0f, -1.95f), m => m.RoundedBox(Pose.At(0f, 0.006f, 0f), new Vector3(1.7f, 0.012f, 1.1f), 0.005f, Shade.Lighter(P.Blush, 0.15f), 1));
+        model.Part("Rug", new Vector3(0f, 0f, -1.95f), m =>
+        {
+            m.Surface = RoomSurface.Pile;
+            m.RoundedBox(Pose.At(0f, 0.006f, 0f), new Vector3(1.7f, 0.012f, 1.1f), 0.005f, Shade.Lighter(P.Blush, 0.15f), 1);
+        });
         return model.Finish(SparkleAt, 1.3f);
     }
 
     private static GameObject Papered()
     {
         var model = Begin(2);
-        model.Part("Floor", m => ShellParts.Boards(m, 0.2f, 1.3f, [P.Oak, Shade.Darker(P.Oak, 0.07f), Shade.Lighter(P.Oak, 0.08f), P.Honey], P.Walnut, stagger: true));
+        model.Part("Floor", m =>
+        {
+            m.Surface = RoomSurface.Wood;
+            ShellParts.Boards(m, 0.2f, 1.3f, [P.Oak, Shade.Darker(P.Oak, 0.07f), Shade.Lighter(P.Oak, 0.08f), P.Honey], P.Walnut, stagger: true);
+        });
         model.Part("Walls", m =>
         {
+            m.Surface = RoomSurface.Damask;
             ShellParts.Walls(m, P.BlushLight, P.Cream);
             ShellParts.Stripes(m, 1.0f, Height, 0.19f, Shade.Fade(P.Blush, P.BlushLight), Shade.Fade(P.BlushLight, P.Ivory));
+        });
+        model.Part("Trim", m =>
+        {
             ShellParts.Band(m, 0f, 1.0f, 0.015f, Shade.Fade(Shade.Darker(P.Ivory, 0.06f), P.Ivory));
             ShellParts.Band(m, 0.96f, 1.04f, 0.035f, P.Ivory);
             ShellParts.Band(m, 0f, 0.13f, 0.03f, P.Cream);
         });
         model.Part("Rug", new Vector3(0f, 0f, -2.1f), m =>
         {
+            m.Surface = RoomSurface.Pile;
             m.Puck(Pose.At(0f, 0f, 0f), 1.05f, 0.02f, 0.008f, P.Rose, 48);
             m.Puck(Pose.At(0f, 0f, 0f), 0.86f, 0.024f, 0.006f, P.BlushLight, 48);
             m.Puck(Pose.At(0f, 0f, 0f), 0.55f, 0.027f, 0.006f, P.Blush, 48);
@@ -114,11 +141,20 @@ internal static class ShellModels
     private static GameObject Dreamy()
     {
         var model = Begin(3);
-        model.Part("Floor", m => ShellParts.Boards(m, 0.17f, 0.85f, [P.Honey, Shade.Lighter(P.Honey, 0.12f), Shade.Darker(P.Honey, 0.06f), P.Oak], P.Walnut, stagger: true));
+        // A polished parquet: one slab showing the basket weave (cheaper than boards cut as boxes).
+        model.Part("Floor", m =>
+        {
+            m.Surface = RoomSurface.Parquet;
+            ShellParts.PlainFloor(m, P.Honey);
+        });
         model.Part("Walls", m =>
         {
+            m.Surface = RoomSurface.Damask;
             ShellParts.Walls(m, P.LilacLight, P.Ivory);
             ShellParts.Stripes(m, 1.05f, Height - 0.16f, 0.21f, Shade.Fade(P.Blush, P.BlushLight), Shade.Fade(P.LilacLight, P.Ivory), P.GoldLight);
+        });
+        model.Part("Trim", m =>
+        {
             ShellParts.Band(m, 0f, 1.05f, 0.015f, Shade.Fade(P.BlushLight, P.Ivory));
             WainscotPanels(m);
             ShellParts.Band(m, 1.0f, 1.08f, 0.04f, P.Ivory);
@@ -129,6 +165,7 @@ internal static class ShellModels
         });
         model.Part("Rug", new Vector3(0f, 0f, -2.15f), m =>
         {
+            m.Surface = RoomSurface.Pile;
             m.Puck(Pose.At(0f, 0f, 0f), 1.3f, 0.045f, 0.022f, Shade.Fade(P.Rose, P.Blush), 64);
             m.Puck(Pose.At(0f, 0f, 0f), 1.02f, 0.05f, 0.02f, Shade.Fade(P.Blush, P.BlushLight), 64);
             m.Puck(Pose.At(0f, 0f, 0f), 0.62f, 0.054f, 0.018f, Shade.Fade(P.BlushLight, P.Ivory), 64);
