@@ -53,7 +53,7 @@ internal sealed class SceneDrawer(GpuTextures textures, GpuMeshes meshes, Shader
 
         foreach (ref readonly var item in _list.Items)
         {
-            var program = programs.Get(item.material.shader);
+            var program = programs.Get(item.material);
             if (program == null) continue;
             if (_framed.Add(program)) program.SetFrame(time, lightDirection, lightColor, eye);
             bool hasOverride = item.renderer.TryGetMainTextureOverride(out var mainOverride, out var tint);

@@ -5,6 +5,9 @@
 // painted, or the paint itself), gold dust (all of it, or while a gold-dust step runs only where
 // dabbed); then light; then the unlit marks: the eye-shadow target pulse, the hint picture and
 // the projected box.
+// The unlit marks are compiled in only where their switch is on (the backend prepends
+// "#define PERFECT_HIT", "TARGET_HINT", "HINT", "AREA_BOX" for the material's switches): a
+// software rasteriser shades every section of the program, switched on or not.
 uniform sampler2D _MainTex;
 uniform vec4 _MainTex_ST;
 uniform sampler2D _MainTex1;
@@ -32,11 +35,13 @@ uniform mat4 AreaMatrix;
 
 const float TwoPi = 6.2831853;
 
+#ifdef TARGET_HINT
 // The current step's target layer at a point: its finished layer, or the gold while dusting.
 float targetAt(vec2 p, float dusting)
 {
     return MultiplyTex > 0.5 ? texture(_Multiply_Perfect, p).a : texture(_GoldDustTex, p).a * dusting;
 }
+#endif
 
 void main()
 {
@@ -67,6 +72,7 @@ void main()
 
     col = faceLight(col, uv, 0.22) * _Color.rgb;
 
+#ifdef PERFECT_HIT
     // Eye-shadow target highlight: a warm pulse over the finished layer, from its start time on.
     float sinceHit = _Time - _PerfectHitTime;
     if (PerfectHit > 0.5 && sinceHit >= 0.0)
@@ -74,7 +80,9 @@ void main()
         float pulse = 0.5 - 0.5 * cos(sinceHit * TwoPi * 1.25);
         col = mix(col, col * 0.75 + vec3(0.25, 0.2, 0.14), perfect.a * pulse * 0.6);
     }
+#endif
 
+#ifdef TARGET_HINT
     // Where the step's paint still counts: a soft mint veil over the target not painted yet,
     // breathing gently, and a dotted white edge around the whole target (on one eye only for the
     // one-eye steps, whose paint counts only on her left eye).
@@ -92,7 +100,9 @@ void main()
         col = mix(col, vec3(0.36, 1.0, 0.72), inside * (1.0 - painted) * (0.34 + 0.14 * breathe));
         col = mix(col, vec3(1.0), edge * dots * 0.85);
     }
+#endif
 
+#ifdef HINT
     // Hint picture: fades in over half a second from its start time.
     if (Hint > 0.5)
     {
@@ -100,7 +110,9 @@ void main()
         vec4 hint = texture(_HintTex, uv);
         col = over(col, hint, shown * 0.75);
     }
+#endif
 
+#ifdef AREA_BOX
     // Projected box: AreaMatrix takes world points into the box's space, where it spans
     // ±_AreaSize / 2. Inside, a cool veil and an outline; layers being faded in preview there.
     if (_AreaSize.x > 0.0)
@@ -123,6 +135,7 @@ void main()
             col = over(col, vec4(perfect.rgb, perfect.a * shimmer), _BrightWhiteFade * inside * (1.0 - painted));
         }
     }
+#endif
 
     finalColor = vec4(col, face.a * _Color.a);
 }
