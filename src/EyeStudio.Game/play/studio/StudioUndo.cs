@@ -49,15 +49,15 @@ public sealed class StudioUndo
     /// <summary>
     /// A step of <paramref name="tool"/> with <paramref name="config"/> ends (its paint is about to
     /// join her look): its strokes become a page. A step without strokes to keep (<paramref name="strokes"/>
-    /// none) is kept as a whole unless it is a tool that always lays its paint when it ends (the liner).
+    /// none) is kept as a whole when it <paramref name="painted"/> (the liner, whose line cannot be taken back stroke by stroke).
     /// </summary>
-    public void StepEnded(RoleProperty? role, EGameLevelMode tool, LevelConfig? config, StrokeHistory? strokes)
+    public void StepEnded(RoleProperty? role, EGameLevelMode tool, LevelConfig? config, StrokeHistory? strokes, bool painted)
     {
         var before = _stepBefore;
         _stepBefore = null;
         if (before == null || role == null) return;
         strokes?.Detach();
-        if (strokes is { Count: 0 } || (strokes == null && tool != EGameLevelMode.Eyeliner)) return;
+        if (strokes is { Count: 0 } || (strokes == null && !painted)) return;
         bool lashes = tool == EGameLevelMode.BrusEelash;
         var target = lashes ? role.Eyelash?.material : FaceOf(role, tool);
         Push(new Page(before, target, StudioLooks.Layer(config, tool), lashes, strokes));

@@ -151,7 +151,15 @@ public sealed class UIStudio : UIBase, ILookUndo
         if (_ended == step) return;
         _ended = step;
         var strokes = StrokeUndo.Current is { Step: var of } undo && of == step ? undo.History : null;
-        _undo.StepEnded(Runner.RoleProperty, Runner.GameMode, Runner.CurConfig, strokes);
+        bool painted = strokes == null && (step as PaintedStep)?.canvas?.CanvasTexture is { } canvas && AnyPainted(canvas.GetPixelData());
+        _undo.StepEnded(Runner.RoleProperty, Runner.GameMode, Runner.CurConfig, strokes, painted);
+    }
+
+    private static bool AnyPainted(ReadOnlySpan<Color32> texels)
+    {
+        foreach (var texel in texels)
+            if (texel.a > 0) return true;
+        return false;
     }
 
     /// <summary>Takes back the last stroke of an earlier pick (the step's own strokes go first, in the step's undo).</summary>

@@ -1,3 +1,4 @@
+using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 using NomiBasic;
 
@@ -24,8 +25,16 @@ public sealed class UIStrokeUndo : UIBase
     protected override void Start()
     {
         UIPanelData = new UIPanelData(transform) { OnClick = (_, name) => OnClick(name) };
-        if (StrokeUndo.Look != null && transform.Find(ClearButton)?.Find("Text")?.GetComponent<Text>() is { } caption) caption.text = ClearLookCaption;
+        if (StrokeUndo.Look != null && transform.Find(ClearButton) is RectTransform clear && clear.Find("Text")?.GetComponent<Text>() is { } caption)
+        {
+            caption.text = ClearLookCaption;
+            clear.sizeDelta = clear.sizeDelta with { X = clear.sizeDelta.X + ClearLookWider };
+            caption.rectTransform.sizeDelta = caption.rectTransform.sizeDelta with { X = caption.rectTransform.sizeDelta.X + ClearLookWider };
+        }
     }
+
+    /// <summary>How much wider the clear button grows for its longer caption.</summary>
+    private const float ClearLookWider = 70f;
 
     public void OnClick(string name)
     {

@@ -125,4 +125,21 @@ public sealed class StudioUndoTests : WholeGameTest
         Assert.Equal(afterFirst, Face());
         Assert.Empty(Exceptions);
     }
+
+    [Fact]
+    public void A_liner_left_undrawn_leaves_nothing_to_take_back_and_the_undo_reaches_the_stroke_before_it()
+    {
+        var studio = OpenStudio();
+        RunUntil(() => false, 0.2f);
+        var start = Face();
+        Stroke(0f);
+        Tap(studio, UIStudio.ToolPrefix + EGameLevelMode.Eyeliner);
+        Assert.True(RunUntil(() => Runner.GameModeData is EyelinerData { isDone: false } && Runner.UIGameBase.Exists(), 5f), "the liner came out");
+        Pick(studio, UIStudio.ToolPrefix + EGameLevelMode.EyeShadow, EGameLevelMode.EyeShadow);
+        Assert.NotEqual(start, Face());
+
+        Assert.True(Bar(UIStrokeUndo.UndoButton));
+        Assert.Equal(start, Face());
+        Assert.Empty(Exceptions);
+    }
 }
