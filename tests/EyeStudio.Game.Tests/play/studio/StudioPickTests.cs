@@ -1,4 +1,3 @@
-using System.Numerics;
 using EyeStudio.Engine;
 
 namespace EyeStudio.Game.Tests.Play.Studio;
@@ -9,25 +8,10 @@ namespace EyeStudio.Game.Tests.Play.Studio;
 /// the pick has joined her face by then (the quick hand-over waits for the merge, not for the
 /// level's pauses).
 /// </summary>
-public sealed class StudioPickTests : WholeGameTest
+public sealed class StudioPickTests : StudioTest
 {
-    private static GameStateMgr Runner => GameStateMgr.Instance;
-
     /// <summary>How long a pick may take to answer, in game time.</summary>
     private const float Answer = 0.4f;
-
-    private void Scribble()
-    {
-        var at = new Vector2(EyeStudio.Engine.Screen.width * 0.5f, EyeStudio.Engine.Screen.height * 0.45f);
-        Host.Input.Press(at);
-        for (int i = 0; i < 60; i++)
-        {
-            Host.Input.MoveTo(at + new Vector2(MathF.Sin(i * 0.2f) * 40f, MathF.Cos(i * 0.13f) * 20f));
-            Host.Step();
-        }
-        Host.Input.Release();
-        Host.Step();
-    }
 
     private bool Ready(EGameLevelMode tool, GameModeDataBase? not, float seconds)
         => RunUntil(() => Runner.GameMode == tool && Runner.GameModeData is { isDone: false } step && step != not
@@ -41,15 +25,12 @@ public sealed class StudioPickTests : WholeGameTest
     [InlineData("Tool_BrusEelash", EGameLevelMode.BrusEelash)]
     public void A_pick_answers_at_once_and_keeps_the_paint_laid_before_it(string button, EGameLevelMode tool)
     {
-        var hall = OpenHall();
-        Tap(hall, UIHall.StudioButton);
-        Assert.True(RunUntil(() => Screen(UIStudio.Path) != null, 2f));
-        var studio = (UIStudio)Screen(UIStudio.Path)!;
+        var studio = TapFreeStyle();
         Assert.True(Ready(EGameLevelMode.EyeGround, null, 10f), "the eye base came out");
         var first = Runner.GameModeData;
         var face = Runner.RoleProperty!.FaceMaterial!;
         var before = ((Texture2D)face.mainTexture!).GetPixels32();
-        Scribble();
+        Scribble(60);
 
         float asked = Time.time;
         Tap(studio, button);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using EyeStudio.Engine;
 using EyeStudio.Engine.UI;
 
@@ -9,17 +8,13 @@ namespace EyeStudio.Game.Tests.Play.Studio;
 /// paint has already joined her face) and leaves her face exactly as it was before each stroke
 /// taken back; Clear clears the whole look, and an undo brings it back.
 /// </summary>
-public sealed class StudioUndoTests : WholeGameTest
+public sealed class StudioUndoTests : StudioTest
 {
-    private static GameStateMgr Runner => GameStateMgr.Instance;
-
     private UIStudio OpenStudio()
     {
-        var hall = OpenHall();
-        Tap(hall, UIHall.StudioButton);
-        Assert.True(RunUntil(() => Screen(UIStudio.Path) != null, 2f));
+        var studio = TapFreeStyle();
         Assert.True(Ready(EGameLevelMode.EyeGround), "the eye base came out");
-        return (UIStudio)Screen(UIStudio.Path)!;
+        return studio;
     }
 
     private bool Ready(EGameLevelMode tool)
@@ -35,20 +30,6 @@ public sealed class StudioUndoTests : WholeGameTest
         Assert.True(RunUntil(() => Runner.GameModeData != step, 5f), $"the pick {button} was answered");
         Assert.True(Ready(tool), $"the {tool} came out");
         RunUntil(() => false, 0.1f);
-    }
-
-    /// <summary>One held stroke, a zig-zag around a point a little off the middle of the screen.</summary>
-    private void Stroke(float dx)
-    {
-        var at = new Vector2(EyeStudio.Engine.Screen.width * (0.5f + dx), EyeStudio.Engine.Screen.height * 0.45f);
-        Host.Input.Press(at);
-        for (int i = 0; i < 40; i++)
-        {
-            Host.Input.MoveTo(at + new Vector2(MathF.Sin(i * 0.3f) * 30f, MathF.Cos(i * 0.17f) * 16f));
-            Host.Step();
-        }
-        Host.Input.Release();
-        Host.Step();
     }
 
     private static Color32[] Face() => ((Texture2D)Runner.RoleProperty!.FaceMaterial!.mainTexture!).GetPixels32();
@@ -70,14 +51,14 @@ public sealed class StudioUndoTests : WholeGameTest
         var studio = OpenStudio();
         RunUntil(() => false, 0.2f);
         var start = Face();
-        Stroke(-0.05f);
+        Scribble(40, -0.05f);
         Pick(studio, UIStudio.ToolPrefix + EGameLevelMode.EyeShadow, EGameLevelMode.EyeShadow);
         var afterA = Face();
         Assert.NotEqual(start, afterA);
 
         Pick(studio, UIStudio.ToolPrefix + EGameLevelMode.EyeGround, EGameLevelMode.EyeGround);
-        Stroke(0.05f);
-        Stroke(0.1f);
+        Scribble(40, 0.05f);
+        Scribble(40, 0.1f);
         Pick(studio, UIStudio.ToolPrefix + EGameLevelMode.EyeShadow, EGameLevelMode.EyeShadow);
         var afterB = Face();
         Assert.NotEqual(afterA, afterB);
@@ -102,10 +83,10 @@ public sealed class StudioUndoTests : WholeGameTest
         RunUntil(() => false, 0.2f);
         var start = Face();
         Assert.False(Bar(UIStrokeUndo.ClearButton), "nothing painted, nothing to clear");
-        Stroke(0f);
+        Scribble(40, 0f);
         Pick(studio, UIStudio.ColourPrefix + "5", EGameLevelMode.EyeGround);
         var afterFirst = Face();
-        Stroke(0.08f);
+        Scribble(40, 0.08f);
         var caption = Screen(UIStrokeUndo.Path)!.transform.Find(UIStrokeUndo.ClearButton)!.Find("Text")!.GetComponent<Text>()!;
         Assert.Equal(UIStrokeUndo.ClearLookCaption, caption.text);
 
@@ -132,7 +113,7 @@ public sealed class StudioUndoTests : WholeGameTest
         var studio = OpenStudio();
         RunUntil(() => false, 0.2f);
         var start = Face();
-        Stroke(0f);
+        Scribble(40, 0f);
         Tap(studio, UIStudio.ToolPrefix + EGameLevelMode.Eyeliner);
         Assert.True(RunUntil(() => Runner.GameModeData is EyelinerData { isDone: false } && Runner.UIGameBase.Exists(), 5f), "the liner came out");
         Pick(studio, UIStudio.ToolPrefix + EGameLevelMode.EyeShadow, EGameLevelMode.EyeShadow);
