@@ -12,7 +12,8 @@ namespace EyeStudio.Game;
 /// Timing (game-time delays; host = whose scene object carries the timer):
 /// StartGame → 1 frame (game manager) light tween, 1.5 s (game manager) <see cref="EnterMode"/>;
 /// EnterMode → 1.1 s (game manager) <see cref="EnterModeOver"/>; ExitMode of a step that is not the
-/// last → 0.25 s (state manager) next EnterMode; GameOver → 0.5 s (state manager) photo,
+/// last → 0.25 s (state manager) next EnterMode (in the studio both step pauses are none: a pick
+/// answers at once); GameOver → 0.5 s (state manager) photo,
 /// 1 s (state manager) end or pose show; ShowGameEnd → 1 frame (game manager) light set.
 /// </para>
 /// <para>
@@ -89,6 +90,9 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
 
     /// <summary>Whether the free-style studio is running: its steps have no target and no check.</summary>
     public bool IsStudio => Kind == RunKind.Studio && isGameing;
+
+    /// <summary>A pause between steps; none in the studio, where the next step is the player's pick and answers at once.</summary>
+    private float Paced(float seconds) => IsStudio ? 0f : seconds;
 
     /// <summary>The steps of a free run, when it brings its own.</summary>
     private Gamelevel? _freeLevel;
@@ -204,7 +208,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         RolePart<CharacterAniLogic>()?.CancelPauseAnim();
         RecordData.Add(step);
         int run = _run;
-        GameDelayEvents.CreateTime(ManagerHost(), EnterModeOverDelay, EDelayType.Time,
+        GameDelayEvents.CreateTime(ManagerHost(), Paced(EnterModeOverDelay), EDelayType.Time,
             () => { if (run == _run && GameModeData == step && !_stepExited) EnterModeOver(); });
     }
 
@@ -241,7 +245,7 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
         }
         ConfigIndex += 1;
         int run = _run;
-        GameDelayEvents.CreateTime(this, NextModeDelay, EDelayType.Time, () => { if (run == _run) EnterMode(); });
+        GameDelayEvents.CreateTime(this, Paced(NextModeDelay), EDelayType.Time, () => { if (run == _run) EnterMode(); });
     }
 
     /// <summary>

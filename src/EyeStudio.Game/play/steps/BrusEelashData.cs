@@ -59,7 +59,7 @@ public sealed class BrusEelashData : PaintedStep
         base.EnterModeOver();
         Tool = LoadTool(ToolName, ToolPosition, ToolScale);
         CameraByFaceType(BrusEelashConfig?.FaceType == true);
-        After(CheckDelay, () =>
+        After(Paced(CheckDelay), () =>
         {
             if (!IsCurrent || isDone) return;
             var canvasTexture = CanvasTexture;
@@ -87,17 +87,19 @@ public sealed class BrusEelashData : PaintedStep
     {
         var lash = EyelashMat;
         if (lash == null) return;
+        BeginFinishing();
         PaintedLayer.PaintedPart(lash.GetTexture(BrushedLayer) as Texture2D, lash.GetTexture(BrushedMask) as Texture2D, brushed =>
         {
-            if (brushed == null)
+            if (brushed == null) ClearBrushed(lash);
+            if (brushed == null || !IsCurrent)
             {
-                ClearBrushed(lash);
+                EndFinishing();
                 return;
             }
-            if (!IsCurrent) return;
             LayerMerge.Start(lash, MainTex, brushed, keepLargerAlpha: true, () => IsCurrent, result =>
             {
                 if (result != null) ClearBrushed(lash);
+                EndFinishing();
             });
         });
     }

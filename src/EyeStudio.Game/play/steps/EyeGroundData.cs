@@ -51,7 +51,8 @@ public sealed class EyeGroundData : MaskStep
         MergeFinishedLayer(faceMat, ClearLayer);
         ShowHearts();
         LeaveMask();
-        After(ExitShotDelay, () => CameraControl.Instance.DoCameraConfig(ESceneType.ExitMode));
+        // The studio keeps its shot between picks; a level pulls back before the next step.
+        if (!InStudio) After(ExitShotDelay, () => CameraControl.Instance.DoCameraConfig(ESceneType.ExitMode));
         HandOver(HandOverDelay);
     }
 }

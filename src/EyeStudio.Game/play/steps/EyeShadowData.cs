@@ -75,7 +75,7 @@ public sealed partial class EyeShadowData : PaintedStep
     public override void EnterModeOver()
     {
         base.EnterModeOver();
-        After(CheckDelay, () =>
+        After(Paced(CheckDelay), () =>
         {
             if (!IsCurrent || isDone) return;
             faceMat?.SetTexture(Operate, CanvasTexture);
@@ -136,7 +136,7 @@ public sealed partial class EyeShadowData : PaintedStep
         MergeFinishedLayer(faceMat, ClearLayer);
         CancelFaceLookTarget();
         faceMat?.SetFloat(PerfectHit, 0f);
-        After(HandOverAfter, () =>
+        After(Paced(HandOverAfter), () =>
         {
             if (!IsCurrent) return;
             if (IsSpray) SlideCoverOut();

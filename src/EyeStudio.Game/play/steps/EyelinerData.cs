@@ -34,7 +34,7 @@ public sealed class EyelinerData : MaskStep
         faceMat?.SetTexture(MultiplyPerfect, EyeLinerConfig.EyeLinerTex);
         UseMask(RoleProperty?.FaceMask_EyeOpen, EyeLinerCanvas, moveToZero: false);
         eyelinePath = RolePart<AvatarNode>()?.EyeLinePath;
-        if (CameraControl.Instance.lastType != ESceneType.ExitMode) CameraControl.Instance.DoCameraConfig(ESceneType.ExitMode);
+        if (!InStudio && CameraControl.Instance.lastType != ESceneType.ExitMode) CameraControl.Instance.DoCameraConfig(ESceneType.ExitMode);
     }
 
     public override void EnterModeOver()
@@ -56,7 +56,8 @@ public sealed class EyelinerData : MaskStep
         faceMat?.SetFloat(Hint, 0f);
         ShowHearts();
         LeaveMask();
-        After(ExitShotDelay, () => CameraControl.Instance.DoCameraConfig(ESceneType.ExitMode));
+        // The studio keeps its shot between picks; a level pulls back before the next step.
+        if (!InStudio) After(ExitShotDelay, () => CameraControl.Instance.DoCameraConfig(ESceneType.ExitMode));
         HandOver(HandOverDelay);
     }
 }

@@ -94,9 +94,10 @@ public abstract class MakeupStep : GameModeDataBase
     protected BrushControl? LoadTool(string? name, Vector3 position, float scale)
         => LoadModel(name, position, scale)?.GetComponent<BrushControl>();
 
-    /// <summary>The celebration hearts, <paramref name="after"/> seconds from now, closing 1.5 s after they open.</summary>
+    /// <summary>The celebration hearts, <paramref name="after"/> seconds from now, closing 1.5 s after they open (not in the studio, where a step ends at every pick).</summary>
     protected static void ShowHearts(float after = 0f)
     {
+        if (InStudio) return;
         After(after, () =>
         {
             var hearts = GameIo.UIMgr.CreateUIByPath<UIBase>(HeartsPath, true);
@@ -113,8 +114,44 @@ public abstract class MakeupStep : GameModeDataBase
         else GameDelayEvents.CreateTime(host, seconds, EDelayType.Time, action);
     }
 
-    /// <summary>The hand-over to the next step, <paramref name="delay"/> seconds from now.</summary>
-    protected void HandOver(float delay) => GameStateMgr.Instance.HandOver(this, delay);
+    /// <summary>
+    /// The hand-over to the next step, <paramref name="delay"/> seconds from now. In the studio a
+    /// pick answers at once: the hand-over comes as soon as the step's paint has joined her face
+    /// (<see cref="BeginFinishing"/>), with a delay of at least the usual one kept only as a
+    /// fallback should a merge never answer.
+    /// </summary>
+    protected void HandOver(float delay)
+    {
+        var runner = GameStateMgr.Instance;
+        if (InStudio)
+        {
+            if (_finishing == 0) runner.HandOver(this, 0f);
+            else _finished = () => runner.HandOver(this, 0f);
+            delay = MathF.Max(delay, HandOverDelay);
+        }
+        runner.HandOver(this, delay);
+    }
+
+    /// <summary>The step runs in the free-style studio: no target, no check, no pauses of the level's pacing.</summary>
+    protected static bool InStudio => GameStateMgr.Instance.IsStudio;
+
+    /// <summary>A pause of the level's pacing; none in the studio, where a pick answers at once.</summary>
+    protected static float Paced(float seconds) => InStudio ? 0f : seconds;
+
+    private int _finishing;
+    private Action? _finished;
+
+    /// <summary>Work the step's end waits for in the studio has begun (its paint being merged into her face).</summary>
+    protected void BeginFinishing() => _finishing++;
+
+    /// <summary>Work begun with <see cref="BeginFinishing"/> has answered (merged or not); the last one lets a waiting hand-over go.</summary>
+    protected void EndFinishing()
+    {
+        if (_finishing == 0 || --_finishing > 0) return;
+        var finished = _finished;
+        _finished = null;
+        finished?.Invoke();
+    }
 
     // ---- placing on the screen ----
 

@@ -133,9 +133,6 @@ public abstract class PaintedStep : MakeupStep
         if (!InStudio) BeautyMaster.Current?.StartChenk(kind, Pixel, texture);
     }
 
-    /// <summary>The step runs in the free-style studio: no target to show, no check, and only the painted part of its layer joins her face.</summary>
-    protected static bool InStudio => GameStateMgr.Instance.IsStudio;
-
     /// <summary>
     /// The chosen eye-shadow cover under her head at its origin, unturned, unit scale; its first
     /// child carries the cover's renderer. None (logged) without a head or a cover model.
@@ -182,10 +179,19 @@ public abstract class PaintedStep : MakeupStep
     /// </summary>
     protected void MergePaintedPart(Material face, Texture2D? layer, Action merged)
     {
+        BeginFinishing();
         PaintedLayer.PaintedPart(layer, CanvasTexture, part =>
         {
-            if (part == null || !IsCurrent) return;
-            LayerMerge.Start(face, MainTex, part, keepLargerAlpha: false, () => IsCurrent, result => { if (result != null) merged(); });
+            if (part == null || !IsCurrent)
+            {
+                EndFinishing();
+                return;
+            }
+            LayerMerge.Start(face, MainTex, part, keepLargerAlpha: false, () => IsCurrent, result =>
+            {
+                if (result != null) merged();
+                EndFinishing();
+            });
         });
     }
 

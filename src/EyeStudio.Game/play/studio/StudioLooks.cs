@@ -114,6 +114,18 @@ public static class StudioLooks
         return step;
     }
 
+    /// <summary>The colour layer a studio step of <paramref name="tool"/> lays (what joins her look where it was painted); none for no step.</summary>
+    public static Texture2D? Layer(LevelConfig? step, EGameLevelMode tool) => step == null ? null : tool switch
+    {
+        EGameLevelMode.EyeGround => step.EyeGroundConfig.EyeGroundTex,
+        EGameLevelMode.EyeShadow => step.EyeShadowConfig.EyeShadowTex,
+        EGameLevelMode.Eyeliner => step.EyeLinerConfig.EyeLinerTex,
+        EGameLevelMode.EyeBrow => step.EyeBrowConfig.BrowTex,
+        EGameLevelMode.GoldDust => step.EyeGoldDustConfig.Tex,
+        EGameLevelMode.BrusEelash => step.BrusEelashConfig.EelashTex,
+        _ => null,
+    };
+
     /// <summary>A face-size layer of one colour everywhere.</summary>
     private static Texture2D Solid(Color colour)
     {

@@ -20,6 +20,8 @@ public sealed class StrokeHistory
     private Color32[][]? _shadow;
     private Color32[][]? _start;
     private Texture2D[] _known = [];
+    private int[] _widths = [];
+    private bool _detached;
 
     /// <param name="canvases">The canvases of the painting (read each time: a painter makes them when it first paints).</param>
     public StrokeHistory(Func<IReadOnlyList<Texture2D>> canvases) => _canvases = canvases ?? throw new ArgumentNullException(nameof(canvases));
@@ -52,6 +54,7 @@ public sealed class StrokeHistory
         var canvases = _canvases();
         if (_shadow != null && SameCanvases(canvases)) return;
         _known = canvases.ToArray();
+        _widths = canvases.Select(c => c.width).ToArray();
         _shadow = canvases.Select(c => c.GetPixelData().ToArray()).ToArray();
         _start = _shadow.Select(p => (Color32[])p.Clone()).ToArray();
         _entries.Clear();
@@ -60,6 +63,7 @@ public sealed class StrokeHistory
     /// <summary>A stroke ended: what it changed since the last one is kept as one step. False when it changed nothing.</summary>
     public bool EndStroke()
     {
+        if (_detached) return false;
         if (_shadow == null) { Begin(); return false; }
         var canvases = _canvases();
         if (!SameCanvases(canvases)) { Begin(); return false; }
@@ -85,22 +89,37 @@ public sealed class StrokeHistory
         if (_entries.Count == 0 || _shadow == null) return false;
         var entry = _entries[^1];
         _entries.RemoveAt(_entries.Count - 1);
-        var canvases = _canvases();
-        for (int c = 0; c < canvases.Count && c < entry.Patches.Length; c++)
+        var canvases = _detached ? [] : _canvases();
+        for (int c = 0; c < entry.Patches.Length && c < _shadow.Length; c++)
         {
             if (entry.Patches[c] is not { } patch) continue;
-            var pixels = canvases[c].GetPixelData();
-            patch.PutBack(pixels, canvases[c].width);
-            patch.PutBack(_shadow[c], canvases[c].width);
+            patch.PutBack(_shadow[c], _widths[c]);
+            if (c >= canvases.Count) continue;
+            patch.PutBack(canvases[c].GetPixelData(), canvases[c].width);
             canvases[c].MarkDirty(patch.Rect);
             canvases[c].Apply();
         }
         return true;
     }
 
+    /// <summary>
+    /// Keeps the strokes after the canvases go: the last stroke is taken note of now, and from then
+    /// on <see cref="Undo"/> takes strokes back from the kept picture only (<see cref="Picture"/>).
+    /// </summary>
+    public void Detach()
+    {
+        EndStroke();
+        _detached = true;
+        _start = null;
+    }
+
+    /// <summary>The texels of canvas <paramref name="canvas"/> as the strokes still kept left it; none before anything was noted.</summary>
+    public Color32[]? Picture(int canvas) => _shadow != null && (uint)canvas < (uint)_shadow.Length ? _shadow[canvas] : null;
+
     /// <summary>Returns the canvases to the picture they started with; the clear can be taken back. False when they already show it.</summary>
     public bool Clear()
     {
+        if (_detached) return false;
         EndStroke();
         if (_shadow == null || _start == null) return false;
         var canvases = _canvases();

@@ -66,11 +66,17 @@ public sealed class StrokeUndo : Behaviour
         if (Input.GetKeyDown(KeyCode.Z) && (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl))) Undo();
     }
 
-    /// <summary>Takes the last stroke back; false when there is none or the step is done.</summary>
-    public bool Undo() => IsOpen && Recount(History!.Undo());
+    /// <summary>
+    /// What undo and clear reach beyond the step's own strokes while the free-style studio runs:
+    /// the strokes of the picks before (once the step has none left) and the whole look.
+    /// </summary>
+    public static ILookUndo? Look { get; set; }
 
-    /// <summary>Clears the canvas back to how the step began (an undo brings the paint back); false when there was nothing to clear.</summary>
-    public bool Clear() => IsOpen && Recount(History!.Clear());
+    /// <summary>Takes the last stroke back (in the studio, one of an earlier pick once the step has none); false when there is none or the step is done.</summary>
+    public bool Undo() => IsOpen && (Recount(History!.Undo()) || Look?.Undo() == true);
+
+    /// <summary>Clears the canvas back to how the step began (in the studio, the whole look); an undo brings the paint back. False when there was nothing to clear.</summary>
+    public bool Clear() => IsOpen && (Look != null ? Look.Clear() : Recount(History!.Clear()));
 
     private bool Recount(bool changed)
     {

@@ -10,9 +10,10 @@ namespace EyeStudio.Game;
 /// (<see cref="StudioLooks"/>); picking another tool or colour finishes the step (its painted
 /// part joins her face) and the runner goes on to the new one. "Keep" finishes the look, files
 /// its photo in the photo book under the next studio key and goes back to the hall; "Back" goes
-/// back without filing. The run gives no reward and writes no progress (<see cref="RunKind.Studio"/>).
+/// back without filing. Undo reaches back across picks and Clear clears the whole look
+/// (<see cref="StudioUndo"/>). The run gives no reward and writes no progress (<see cref="RunKind.Studio"/>).
 /// </summary>
-public sealed class UIStudio : UIBase
+public sealed class UIStudio : UIBase, ILookUndo
 {
     public const string Path = "Assets/Resources/UI/UIStudio.prefab";
     public const string KeepButton = "BtnKeep";
@@ -48,6 +49,13 @@ public sealed class UIStudio : UIBase
     private End _ending;
     private Gamelevel? _level;
     private (EGameLevelMode Tool, int Colour) _playing;
+    private readonly StudioUndo _undo = new();
+    private GameModeDataBase? _started, _ended;
+
+    /// <summary>A clear of the look: asked for, then (once the step of the paint before it has ended) waiting for the next step.</summary>
+    private enum Clearing { None, Asked, Queued }
+
+    private Clearing _clear;
 
     private static GameStateMgr Runner => GameStateMgr.Instance;
 
@@ -58,6 +66,7 @@ public sealed class UIStudio : UIBase
         int model = GameIo.GameData.curEyePack?.modelKind ?? RolePrefab.ModelKind;
         _level = StudioLooks.Start(model);
         _playing = (Tool, Colour);
+        StrokeUndo.Look = this;
         ShowMarks();
         if (!Runner.Role.Exists())
         {
@@ -105,21 +114,64 @@ public sealed class UIStudio : UIBase
         bool last = Runner.ConfigIndex >= _level.Config.Count - 1;
         if (step is { isDone: true } && !Runner.IsStepExited && last && _ending == End.None)
         {
+            EndStep(step);
             Queue();
             return;
         }
         if (!StepReady(step)) return;
+        if (step != _started)
+        {
+            _started = step;
+            _undo.StepStarted(Runner.RoleProperty);
+            if (_clear == Clearing.Queued)
+            {
+                _undo.ClearLook(Runner.RoleProperty);
+                _clear = Clearing.None;
+            }
+        }
         if (_ending != End.None)
         {
             if (_ending == End.Leave) Runner.LeaveNow();
             else Runner.AutoDoneGame();
             return;
         }
-        if (_playing != (Tool, Colour) && last)
+        if (_undo.Busy || !last) return;
+        if (_playing != (Tool, Colour) || _clear == Clearing.Asked)
         {
+            EndStep(step!);
+            if (_clear == Clearing.Asked) _clear = Clearing.Queued;
             Queue();
             Runner.AutoDoneGame();
         }
+    }
+
+    /// <summary>The step's paint is about to join her look: its strokes are kept for undo (once per step).</summary>
+    private void EndStep(GameModeDataBase step)
+    {
+        if (_ended == step) return;
+        _ended = step;
+        var strokes = StrokeUndo.Current is { Step: var of } undo && of == step ? undo.History : null;
+        bool painted = strokes == null && (step as PaintedStep)?.canvas?.CanvasTexture is { } canvas && AnyPainted(canvas.GetPixelData());
+        _undo.StepEnded(Runner.RoleProperty, Runner.GameMode, Runner.CurConfig, strokes, painted);
+    }
+
+    private static bool AnyPainted(ReadOnlySpan<Color32> texels)
+    {
+        foreach (var texel in texels)
+            if (texel.a > 0) return true;
+        return false;
+    }
+
+    /// <summary>Takes back the last stroke of an earlier pick (the step's own strokes go first, in the step's undo).</summary>
+    public bool Undo() => _ending == End.None && _clear == Clearing.None && _undo.Undo();
+
+    /// <summary>Clears the whole look back to her face as the studio began; an undo brings it back. False when nothing is painted.</summary>
+    public bool Clear()
+    {
+        if (_ending != End.None || _clear != Clearing.None) return false;
+        if (!_undo.HasPages && StrokeUndo.Current?.History is not { Count: > 0 }) return false;
+        _clear = Clearing.Asked;
+        return true;
     }
 
     /// <summary>The runner's step has its tool out and is still being painted.</summary>
@@ -161,6 +213,12 @@ public sealed class UIStudio : UIBase
     {
         foreach (var (name, mark) in Marks)
             mark.SetActive(name == ToolPrefix + Tool || name == ColourPrefix + Colour);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (StrokeUndo.Look == this) StrokeUndo.Look = null;
+        base.OnDestroy();
     }
 
     /// <summary>Esc goes back to the hall without keeping the look.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using EyeStudio.Engine;
 using NomiBasic;
@@ -10,7 +9,7 @@ namespace EyeStudio.Game.Tests.Play.Studio;
 /// tools and two colours, its look kept in the photo book under a studio key, and the hall back
 /// with nothing of the player's progress, gold or guides changed.
 /// </summary>
-public sealed class StudioTests : WholeGameTest
+public sealed class StudioTests : StudioTest
 {
     public StudioTests() => UIGamePhotoBook.ClearCache();
 
@@ -19,8 +18,6 @@ public sealed class StudioTests : WholeGameTest
         UIGamePhotoBook.ClearCache();
         base.Dispose();
     }
-
-    private static GameStateMgr Runner => GameStateMgr.Instance;
 
     /// <summary>Every key of the store file with its value as written, but the photo book's.</summary>
     private static Dictionary<string, string> StoreWithoutPhotoBook()
@@ -38,20 +35,6 @@ public sealed class StudioTests : WholeGameTest
 
     private bool StepReady<T>() where T : GameModeDataBase
         => RunUntil(() => Runner.GameModeData is T { isDone: false } && Runner.UIGameBase.Exists() && StrokeUndo.Current != null, 10f);
-
-    /// <summary>A held zig-zag over the middle of the screen (the tool follows the finger onto her face).</summary>
-    private void Scribble()
-    {
-        var at = new Vector2(EyeStudio.Engine.Screen.width * 0.5f, EyeStudio.Engine.Screen.height * 0.45f);
-        Host.Input.Press(at);
-        for (int i = 0; i < 120; i++)
-        {
-            Host.Input.MoveTo(at + new Vector2(MathF.Sin(i * 0.2f) * 40f, MathF.Cos(i * 0.13f) * 20f));
-            Host.Step();
-        }
-        Host.Input.Release();
-        Host.Step();
-    }
 
     private static int PaintedTexels(Texture2D canvas) => canvas.GetPixelData().ToArray().Count(t => t.a > 0);
 

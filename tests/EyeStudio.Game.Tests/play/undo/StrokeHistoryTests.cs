@@ -103,4 +103,26 @@ public sealed class StrokeHistoryTests : BrushTest
         Assert.Equal(before, Pixels);
         Assert.Equal(1, _history.Count);
     }
+
+    [Fact]
+    public void A_detached_history_takes_strokes_back_from_its_kept_picture_and_leaves_the_canvas_alone()
+    {
+        var states = new List<Color32[]> { Pixels };
+        for (int i = 0; i < 3; i++)
+        {
+            Stroke(new Vector3(-0.2f + 0.05f * i, -0.15f, -0.5f));
+            states.Add(Pixels);
+        }
+        _history.Detach();
+        var canvas = Pixels;
+        Assert.Equal(states[3], _history.Picture(0));
+        for (int i = 2; i >= 0; i--)
+        {
+            Assert.True(_history.Undo());
+            Assert.Equal(states[i], _history.Picture(0));
+        }
+        Assert.False(_history.Undo());
+        Assert.False(_history.Clear());
+        Assert.Equal(canvas, Pixels);
+    }
 }

@@ -8,7 +8,7 @@ namespace EyeStudio.ArtGen.Textures.UI;
 
 /// <summary>
 /// The hall's pictures, 128 × 128 on a clear ground: round buttons (shop bag, room armchair, photo,
-/// menu dots, settings gear, vibration, sound), the "off" slash of a settings switch, the market's
+/// menu dots, settings gear, vibration, sound, the studio's palette), the "off" slash of a settings switch, the market's
 /// upgrade badge and the level bar's marker of a level still ahead.
 /// </summary>
 public sealed class HallIconsGenerator : TextureGenerator
@@ -30,6 +30,7 @@ public sealed class HallIconsGenerator : TextureGenerator
         Write(context, "UI/Hall/Round_Vibrate.png", Round(Pastel.MintDeep, Phone));
         Write(context, "UI/Hall/Round_Sound.png", Round(Pastel.PeachDeep, Note));
         Write(context, "UI/Hall/Round_Stroke.png", Round(Pastel.LilacDeep, Stroke));
+        Write(context, "UI/Hall/Round_Studio.png", Round(Pastel.BlushDeep, Palette));
         Write(context, "UI/Hall/Round_Debug.png", Round(Pastel.Sky.Darker(0.15f), Wrench));
         Write(context, "UI/Hall/Mark_Off.png", Paint(OffSlash));
         Write(context, "UI/Hall/Badge_Up.png", Paint(UpBadge));
@@ -131,6 +132,18 @@ public sealed class HallIconsGenerator : TextureGenerator
     {
         var stroke = new BezierStroke([new Vector2(30, 42), new Vector2(52, 98), new Vector2(76, 30), new Vector2(98, 86)], 7.5f);
         return new Union(stroke, new Circle(new Vector2(98, 86), 9.5f));
+    }
+
+    /// <summary>A painter's palette with a thumb hole and three dabs of paint, a brush laid across it.</summary>
+    private static IShape Palette()
+    {
+        var board = new Ellipse(new Vector2(60, 64), new Vector2(36, 29)).Rotated(-14, new Vector2(60, 64));
+        var thumb = new Circle(new Vector2(44, 50), 7);
+        var notch = new Circle(new Vector2(30, 42), 10);
+        var dabs = new Union(new Circle(new Vector2(48, 80), 6.5f), new Circle(new Vector2(66, 84), 6.5f), new Circle(new Vector2(80, 70), 6.5f));
+        var brush = new Capsule(new Vector2(66, 44), new Vector2(104, 98), 4.2f);
+        var tip = new Ellipse(new Vector2(64, 40), new Vector2(9, 5)).Rotated(55, new Vector2(64, 40));
+        return new Union(board.Minus(new Union(thumb, notch, dabs)).Minus(brush.Grown(4)), brush, tip);
     }
 
     private static IShape Wrench()

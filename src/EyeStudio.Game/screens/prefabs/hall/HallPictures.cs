@@ -13,6 +13,7 @@ public static class HallPictures
     public const string Vibrate = Folder + "Round_Vibrate.png";
     public const string Sound = Folder + "Round_Sound.png";
     public const string Stroke = Folder + "Round_Stroke.png";
+    public const string Studio = Folder + "Round_Studio.png";
     public const string Debug = Folder + "Round_Debug.png";
     public const string Off = Folder + "Mark_Off.png";
     public const string UpgradeBadge = Folder + "Badge_Up.png";

@@ -89,6 +89,9 @@ public static partial class UIHallPrefab
         return item;
     }
 
+    /// <summary>Where the round buttons of the bottom row stand: shop, room, photo book, studio.</summary>
+    private static readonly float[] RowX = [-270f, -90f, 90f, 270f];
+
     /// <summary>The big Start button, the shop, room and photo book buttons with the room's upgrade badge, and the look-around hint.</summary>
     private static void BottomRow(RectTransform content, UIHall hall, UIHallAnima anima)
     {
@@ -105,10 +108,10 @@ public static partial class UIHallPrefab
         breathe.strength = 0.08f;
         anima.DownTrans.Add(startRect);
 
-        anima.DownTrans.Add(BottomButton(content, UIHall.ShopButton, HallPictures.Shop, "Shop", -228f));
-        var market = BottomButton(content, UIHall.MarketButton, HallPictures.Market, "Room", 0f);
+        anima.DownTrans.Add(BottomButton(content, UIHall.ShopButton, HallPictures.Shop, "Shop", RowX[0]));
+        var market = BottomButton(content, UIHall.MarketButton, HallPictures.Market, "Room", RowX[1]);
         anima.DownTrans.Add(market);
-        anima.DownTrans.Add(BottomButton(content, UIHall.PhotoButton, HallPictures.Photo, "Photos", 228f));
+        anima.DownTrans.Add(BottomButton(content, UIHall.PhotoButton, HallPictures.Photo, "Photos", RowX[2]));
 
         var badge = UiBuild.Picture(market, "MarketBadge", HallPictures.UpgradeBadge, new Vector2(50, 50), new Vector2(58, 58));
         var pulse = badge.gameObject.AddComponent<UIAnim_DoSacle>();
@@ -129,13 +132,13 @@ public static partial class UIHallPrefab
     }
 
     /// <summary>A round button of the bottom row with its caption tag below it.</summary>
-    private static RectTransform BottomButton(RectTransform content, string name, string picture, string caption, float x)
+    private static RectTransform BottomButton(RectTransform content, string name, string picture, string caption, float x, float captionWidth = 136)
     {
         var button = HallWidgets.Round(content, name, picture, Vector2.Zero, 132);
         var rt = button.image!.rectTransform;
         rt.anchorMin = rt.anchorMax = Bottom;
         rt.anchoredPosition = new Vector2(x, 168);
-        HallWidgets.Tag(rt, "Caption", caption, new Vector2(0, -86), 136);
+        HallWidgets.Tag(rt, "Caption", caption, new Vector2(0, -86), captionWidth);
         return rt;
     }
 }
