@@ -67,8 +67,13 @@ public sealed partial class GameStateMgr
             GameIo.GameData.Photo = null;
             int run = _run;
             ScreenTool.Instance.CameraCaptureNextFrame(camera, PhotoRect, photo => { if (run == _run) GameIo.GameData.Photo = photo; });
-            // Her starting face for the level end's before-and-after, with the same camera.
-            StartingLook.TakeBefore(() => ScreenTool.Instance.CameraCapture(camera, PhotoRect, ScreenTool.NoFile));
+            // Her starting face for the level end's before-and-after, with the same camera, one frame
+            // later and read back the frame after, so no frame renders the scene twice or waits for the GPU.
+            GameDelayEvents.CreateFrame(this, 1, EDelayType.Frame, () =>
+            {
+                if (run != _run || !camera.Exists()) return;
+                StartingLook.RenderBefore(done => ScreenTool.Instance.CameraCaptureNextFrame(camera, PhotoRect, done));
+            });
         }
         OpenScreen(UIPenhuaPath);
     }

@@ -44,4 +44,45 @@ public sealed class StartingLookTests : HeadlessWorldTest
         Assert.Null(StartingLook.BeforePhoto);
         Assert.Null(StartingLook.TakeBefore(() => photo));
     }
+
+    [Fact]
+    public void A_before_photo_read_back_later_is_kept_only_while_its_level_and_request_are_current()
+    {
+        var role = new GameObject("Role");
+        var renderer = role.AddComponent<MeshRenderer>();
+        var start = new Texture2D(4, 4) { name = "start" };
+        renderer.sharedMaterial = new Material(Shader.Find(ShaderLibrary.Lit));
+        renderer.sharedMaterial.SetTexture("_MainTex", start);
+        StartingLook.Remember(role);
+        var finished = new Texture2D(4, 4) { name = "finished" };
+        renderer.sharedMaterial.SetTexture("_MainTex", finished);
+
+        // Rendered with the starting picture on; the picture arrives a frame later.
+        Action<Texture2D>? arrive = null;
+        Texture? seen = null;
+        StartingLook.RenderBefore(done => { seen = renderer.sharedMaterial.GetTexture("_MainTex"); arrive = done; });
+        Assert.Same(start, seen);
+        Assert.Same(finished, renderer.sharedMaterial.GetTexture("_MainTex"));
+        Assert.Null(StartingLook.BeforePhoto);
+        var photo = new Texture2D(2, 2);
+        arrive!(photo);
+        Assert.Same(photo, StartingLook.BeforePhoto);
+
+        // A later request supersedes an earlier one still on its way.
+        Action<Texture2D>? first = null, second = null;
+        StartingLook.RenderBefore(done => first = done);
+        StartingLook.RenderBefore(done => second = done);
+        first!(new Texture2D(2, 2));
+        Assert.Null(StartingLook.BeforePhoto);
+        var latest = new Texture2D(2, 2);
+        second!(latest);
+        Assert.Same(latest, StartingLook.BeforePhoto);
+
+        // One that arrives after the next level started is dropped.
+        Action<Texture2D>? late = null;
+        StartingLook.RenderBefore(done => late = done);
+        StartingLook.Remember(role);
+        late!(new Texture2D(2, 2));
+        Assert.Null(StartingLook.BeforePhoto);
+    }
 }

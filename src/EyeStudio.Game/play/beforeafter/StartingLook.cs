@@ -23,6 +23,7 @@ public static class StartingLook
     public static void Remember(GameObject? role)
     {
         s_noted.Clear();
+        s_asked++;
         BeforePhoto = null;
         if (!role.Exists()) return;
         foreach (var renderer in role.GetComponentsInChildren<Renderer>(true))
@@ -45,8 +46,30 @@ public static class StartingLook
     public static Texture2D? TakeBefore(Func<Texture2D?> photo)
     {
         ArgumentNullException.ThrowIfNull(photo);
+        WithStartingPictures(() => BeforePhoto = photo());
+        return BeforePhoto;
+    }
+
+    /// <summary>
+    /// As <see cref="TakeBefore"/> for a photo whose picture arrives later (rendered now, read back
+    /// at a later frame): <paramref name="render"/> runs with her starting pictures on and is given
+    /// the callback that keeps the picture as <see cref="BeforePhoto"/>. A picture that arrives
+    /// after the next level's start (or after another before-photo was asked for) is not kept.
+    /// </summary>
+    public static void RenderBefore(Action<Action<Texture2D>> render)
+    {
+        ArgumentNullException.ThrowIfNull(render);
+        int asked = ++s_asked;
+        WithStartingPictures(() => render(picture => { if (asked == s_asked) BeforePhoto = picture; }));
+    }
+
+    private static int s_asked;
+
+    /// <summary>Runs <paramref name="take"/> with the noted pictures back on; nothing when the level's start was not noted.</summary>
+    private static void WithStartingPictures(Action take)
+    {
         BeforePhoto = null;
-        if (s_noted.Count == 0) return null;
+        if (s_noted.Count == 0) return;
         var finished = new List<(Material Material, string Property, Texture? Texture)>(s_noted.Count);
         foreach (var noted in s_noted)
         {
@@ -60,7 +83,7 @@ public static class StartingLook
         }
         try
         {
-            BeforePhoto = photo();
+            take();
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException)
         {
@@ -70,6 +93,5 @@ public static class StartingLook
         {
             foreach (var (material, property, texture) in finished) material.SetTexture(property, texture);
         }
-        return BeforePhoto;
     }
 }
