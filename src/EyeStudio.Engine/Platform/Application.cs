@@ -70,7 +70,6 @@ public static class Application
         UnusedAssetsReleased?.Invoke();
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         MemoryCleared?.Invoke();
     }

@@ -91,8 +91,8 @@ public sealed partial class GameStateMgr : MonoSingletion<GameStateMgr>
     /// <summary>Whether the free-style studio is running: its steps have no target and no check.</summary>
     public bool IsStudio => Kind == RunKind.Studio && isGameing;
 
-    /// <summary>A pause between steps; none in the studio, where the next step is the player's pick and answers at once.</summary>
-    private float Paced(float seconds) => IsStudio ? 0f : seconds;
+    /// <summary>A pause of the level's pacing; none in the studio, where the next step is the player's pick and answers at once.</summary>
+    public float Paced(float seconds) => IsStudio ? 0f : seconds;
 
     /// <summary>The steps of a free run, when it brings its own.</summary>
     private Gamelevel? _freeLevel;

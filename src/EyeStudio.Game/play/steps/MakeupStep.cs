@@ -135,8 +135,8 @@ public abstract class MakeupStep : GameModeDataBase
     /// <summary>The step runs in the free-style studio: no target, no check, no pauses of the level's pacing.</summary>
     protected static bool InStudio => GameStateMgr.Instance.IsStudio;
 
-    /// <summary>A pause of the level's pacing; none in the studio, where a pick answers at once.</summary>
-    protected static float Paced(float seconds) => InStudio ? 0f : seconds;
+    /// <summary>A pause of the level's pacing (<see cref="GameStateMgr.Paced"/>).</summary>
+    protected static float Paced(float seconds) => GameStateMgr.Instance.Paced(seconds);
 
     private int _finishing;
     private Action? _finished;
